@@ -1,0 +1,11 @@
+namespace Tessark.Engine.Input;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    Space,
+    Escape,
+    Enter,
+    Backspace,
+    K,
+}
