@@ -1,0 +1,96 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tessark.Protocol;
+
+/// <summary>
+/// The one JSON reader and writer for everything that crosses the wire or lands in a save:
+/// compact objects, keys exactly the member names in declaration order (base record first),
+/// enumerations as integers, byte arrays as arrays of numbers, no nulls written.
+/// Reading ignores keys it does not know and leaves missing ones at their defaults.
+/// </summary>
+public static class WireJson
+{
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    public static string Write<T>(T value)
+    {
+        ThrowIfNull(value);
+        return JsonSerializer.Serialize(value, Options);
+    }
+
+    public static byte[] WriteUtf8<T>(T value)
+    {
+        ThrowIfNull(value);
+        return JsonSerializer.SerializeToUtf8Bytes(value, Options);
+    }
+
+    /// <summary>Reads a record; throws <see cref="JsonException"/> when the text is not one.</summary>
+    public static T Read<T>(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("Expected a JSON object, found null.");
+    }
+
+    /// <summary>Reads a record from UTF-8 bytes; throws <see cref="JsonException"/> when they are not one.</summary>
+    public static T Read<T>(ReadOnlySpan<byte> utf8Json) =>
+        JsonSerializer.Deserialize<T>(utf8Json, Options) ?? throw new JsonException("Expected a JSON object, found null.");
+
+    /// <summary>Reads a record without throwing; <paramref name="error"/> says what was wrong.</summary>
+    public static bool TryRead<T>(string? json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error)
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            error = "The text is empty.";
+            return false;
+        }
+
+        try
+        {
+            value = Read<T>(json)!;
+            error = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Writes straight into a caller's writer, for bodies built without a middle string.</summary>
+    public static void Write<T>(Utf8JsonWriter writer, T value)
+    {
+        ThrowIfNull(value);
+        JsonSerializer.Serialize(writer, value, Options);
+    }
+
+    private static void ThrowIfNull<T>(T value)
+    {
+        if (value is null)
+        {
+            throw new ArgumentNullException(nameof(value), "A record to write is missing.");
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            // Base64 texts hold '+' and '/', which the default encoder would escape.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver
+            {
+                Modifiers = { WireTypeInfoModifiers.OrderBaseFirst, WireTypeInfoModifiers.NeverNull },
+            },
+        };
+        options.Converters.Add(new ByteArrayNumbersConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+}
