@@ -1,0 +1,13 @@
+namespace Tessark;
+
+/// <summary>How the front end starts the game.</summary>
+public sealed class GameLaunchOptions
+{
+    /// <summary>The Korvane server's base address; null plays as a guest without a server.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>Folder of the save file and settings; null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Mute { get; init; }
+}

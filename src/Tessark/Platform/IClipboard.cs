@@ -1,0 +1,7 @@
+namespace Tessark.Platform;
+
+public interface IClipboard
+{
+    void SetText(string text);
+    string GetText();
+}

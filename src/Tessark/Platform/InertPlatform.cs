@@ -1,0 +1,26 @@
+namespace Tessark.Platform;
+
+/// <summary>A platform without any of the services: nothing vibrates, opens or shows.</summary>
+public sealed class InertPlatform : IVibration, IBrowser, IClipboard, IAdService
+{
+    private string _clipboard = "";
+
+    public int Vibrations { get; private set; }
+    public List<string> OpenedUrls { get; } = new();
+
+    public void Vibrate() => Vibrations++;
+
+    public bool Open(string url)
+    {
+        if (!UrlPolicy.IsWebAddress(url)) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
+
+    public void SetText(string text) => _clipboard = text;
+    public string GetText() => _clipboard;
+
+    public bool IsRewardedReady => false;
+    public void LoadRewarded() { }
+    public void ShowRewarded(Action onCompleted, Action onFailed) => onFailed();
+}
