@@ -1,9 +1,12 @@
 namespace Tessark.Engine.Audio;
 
-/// <summary>Plays named clips. The desktop plays them through the sound device; tests record them.</summary>
+/// <summary>
+/// Plays named clips. The desktop plays them through the sound device; tests record them.
+/// Voice ids are the backend's own; -1 means nothing is playing.
+/// </summary>
 public interface IAudioBackend
 {
-    /// <summary>Starts a clip; returns a voice id, or -1 when the clip is unknown.</summary>
+    /// <summary>Starts a clip; returns a voice id, or -1 when nothing plays (unknown clip, no device).</summary>
     int Play(string clip, float volume, bool loop);
 
     void Stop(int voice);
@@ -16,4 +19,13 @@ public interface IAudioBackend
     float ClipLength(string clip);
 
     bool HasClip(string clip);
+
+    /// <summary>Switches looping of a running voice; a voice that stops looping ends with its current pass.</summary>
+    void SetLooping(int voice, bool loop) { }
+
+    /// <summary>Playback speed of a running voice, 1 being normal.</summary>
+    void SetPitch(int voice, float pitch) { }
+
+    /// <summary>Called once by the world that uses this backend, with that world's clock.</summary>
+    void Attach(GameTime time) { }
 }
