@@ -5,12 +5,14 @@ public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public bool HasKey(string key) => _values.ContainsKey(key);
     public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) ? v : fallback;
-    public void SetString(string key, string value) => _values[key] = value;
-    public int GetInt(string key, int fallback = 0) =>
-        _values.TryGetValue(key, out var v) && int.TryParse(v, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : fallback;
-    public void SetInt(string key, int value) => _values[key] = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public int GetInt(string key, int fallback = 0) => SettingsText.ParseInt(GetString(key, ""), fallback);
+    public void SetInt(string key, int value) => _values[key] = SettingsText.FormatInt(value);
     public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteAll() => _values.Clear();
     public void Save() { }
 }
