@@ -1,1 +1,23 @@
-Console.WriteLine("Tessark server");
+using Tessark.Protocol;
+using Tessark.Server.Hosting;
+
+try
+{
+    var (settings, urls) = ServerConfiguration.Load(args);
+    if (UserCommand.Matches(args))
+    {
+        // The command's own options ("--email", "--db", …) are read by the command; the rest by the settings.
+        return await UserCommand.Run(args, settings, Console.Out, Console.In);
+    }
+
+    await using var app = ServerHost.Build(settings, urls);
+    await app.StartAsync();
+    Console.WriteLine($"Tessark server listening on {string.Join(", ", ServerHost.Addresses(app))}, database {Path.GetFullPath(settings.Db)}");
+    await app.WaitForShutdownAsync();
+    return 0;
+}
+catch (Exception ex) when (ex is PayloadKeyException or InvalidOperationException or IOException or FormatException)
+{
+    Console.Error.WriteLine("Tessark server cannot start: " + ex.Message);
+    return 1;
+}

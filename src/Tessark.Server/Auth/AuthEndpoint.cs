@@ -1,0 +1,136 @@
+using Tessark.Protocol;
+using Tessark.Server.Contracts;
+using Tessark.Server.Envelope;
+using Tessark.Server.Hosting;
+using Tessark.Server.Storage;
+
+namespace Tessark.Server.Auth;
+
+/// <summary>
+/// POST "api/auth/tessark": "EmailLogin" checks the password against its hash; "SocialLogin"
+/// accepts only what this server can verify itself, which is Telegram launch data.
+/// </summary>
+public sealed class AuthEndpoint(
+    ServerSettings settings, Database database, WriteQueue writes, Repositories repos, AccountService accounts,
+    LoginAttemptLimiter limiter, EnvelopeCodec codec, TimeProvider clock)
+{
+    public async Task Handle(HttpContext http) => await BodyIo.Write(http, await Run(http), codec);
+
+    private async Task<EventOutcome> Run(HttpContext http)
+    {
+        var body = await BodyIo.ReadCapped(http.Request, settings.MaxBodyBytes, http.RequestAborted);
+        if (body is null)
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest, "The request body is too large");
+        }
+
+        if (!codec.TryOpen(body, out var request, out var error))
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest, error);
+        }
+
+        http.Items[BodyIo.EventItem] = request.EventName;
+        if (request.EventName is not ("EmailLogin" or "SocialLogin"))
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest, "Unknown sign-in event");
+        }
+
+        if (!WireJson.TryRead<ProfileData>(System.Text.Encoding.UTF8.GetString(request.Data), out var profile, out _))
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest, "The sign-in record is not valid");
+        }
+
+        return request.EventName == "EmailLogin" ? await EmailLogin(profile) : await SocialLogin(profile);
+    }
+
+    private async Task<EventOutcome> EmailLogin(ProfileData profile)
+    {
+        var email = profile.Email.Trim();
+        if (email.Length == 0 || profile.Password.Length == 0)
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest, "The e-mail and the password are both required");
+        }
+
+        if (limiter.IsBlocked(email))
+        {
+            return EventOutcome.Refused(ErrorTypes.TooManyRequests, "Too many failed attempts. Try again in a few minutes");
+        }
+
+        var account = email.Length <= 254 ? database.Read(sql => repos.Accounts.FindByEmail(sql, email)) : null;
+        if (account is null)
+        {
+            limiter.RecordFailure(email);
+            return EventOutcome.Refused(ErrorTypes.AccountDoesNotExist, "No account uses this e-mail address");
+        }
+
+        if (!accounts.Hasher.Verify(profile.Password, account.PasswordHash))
+        {
+            limiter.RecordFailure(email);
+            return EventOutcome.Refused(ErrorTypes.WrongPassword, "Wrong password");
+        }
+
+        limiter.RecordSuccess(email);
+        return await SignedIn(account.Id);
+    }
+
+    private async Task<EventOutcome> SocialLogin(ProfileData profile)
+    {
+        switch (profile.ProfileType)
+        {
+            case LoginServiceType.TELEGRAM:
+                return await TelegramLogin(profile);
+            case LoginServiceType.FB or LoginServiceType.GG or LoginServiceType.APPLE or LoginServiceType.TWITTER:
+                // These providers' tokens cannot be checked here, so the game's word is not taken for them.
+                return EventOutcome.Refused(ErrorTypes.AccountDoesNotExist,
+                    "This server cannot verify that sign-in. Create an account with your e-mail instead");
+            default:
+                return EventOutcome.Refused(ErrorTypes.BadRequest, "Unknown sign-in provider");
+        }
+    }
+
+    private async Task<EventOutcome> TelegramLogin(ProfileData profile)
+    {
+        if (!TelegramLaunchData.TryVerify(profile.AuthData.app_data, settings.TelegramBotToken, clock.GetUtcNow(),
+                TimeSpan.FromSeconds(settings.TelegramMaxAgeSeconds), out var user, out var error))
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest, error);
+        }
+
+        var referral = profile.AuthData.ref_id.Length > 0 ? profile.AuthData.ref_id : user.StartParam;
+        var accountId = await writes.Run<long?>(sql =>
+        {
+            var existing = repos.Accounts.FindByTelegramId(sql, user.Id);
+            if (existing is not null || !profile.IsCreateNewAccount)
+            {
+                return existing?.Id;
+            }
+
+            var name = user.DisplayName.Length > 40 ? user.DisplayName[..40] : user.DisplayName;
+            return accounts.Create(sql, null, null, user.Id, name, referral.Trim().ToUpperInvariant());
+        });
+
+        return accountId is { } id
+            ? await SignedIn(id)
+            : EventOutcome.Refused(ErrorTypes.AccountDoesNotExist, "No account is linked to this Telegram user");
+    }
+
+    private async Task<EventOutcome> SignedIn(long accountId)
+    {
+        var signIn = await writes.Run<(string Token, string Name)?>(sql =>
+        {
+            var account = repos.Accounts.FindById(sql, accountId);
+            return account is null ? null : (accounts.IssueToken(sql, account.Id), account.FirstName);
+        });
+        if (signIn is null)
+        {
+            return EventOutcome.Refused(ErrorTypes.AccountDoesNotExist, "This account no longer exists");
+        }
+
+        return EventOutcome.Plain(200, new RequestTokenData
+        {
+            status = "success",
+            message = "Login success",
+            data = new AuthData { access_token = signIn.Value.Token, first_name = signIn.Value.Name },
+        });
+    }
+}

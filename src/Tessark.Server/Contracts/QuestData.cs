@@ -1,0 +1,9 @@
+namespace Tessark.Server.Contracts;
+
+/// <summary>One server quest's state.</summary>
+public sealed class QuestData
+{
+    public string Id { get; set; } = "";
+
+    public QuestStatus Status { get; set; }
+}

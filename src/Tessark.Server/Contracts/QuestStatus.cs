@@ -1,0 +1,9 @@
+namespace Tessark.Server.Contracts;
+
+/// <summary>A server quest's state.</summary>
+public enum QuestStatus
+{
+    Default = 0,
+    Complete = 1,
+    Claimed = 2,
+}

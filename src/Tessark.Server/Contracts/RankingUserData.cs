@@ -1,0 +1,9 @@
+namespace Tessark.Server.Contracts;
+
+/// <summary>The player shown on a leaderboard entry.</summary>
+public sealed class RankingUserData
+{
+    public int id { get; set; }
+
+    public string first_name { get; set; } = "";
+}

@@ -1,0 +1,7 @@
+namespace Tessark.Server.Contracts;
+
+/// <summary>Body of "ClaimQuestReward".</summary>
+public sealed class RequestClaimQuest
+{
+    public string QuestId { get; set; } = "";
+}

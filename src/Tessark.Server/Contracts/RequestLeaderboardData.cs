@@ -1,0 +1,11 @@
+namespace Tessark.Server.Contracts;
+
+/// <summary>The plain answer of "GetLeaderboard".</summary>
+public sealed class RequestLeaderboardData
+{
+    public string status { get; set; } = "";
+
+    public string message { get; set; } = "";
+
+    public LeaderBoardData data { get; set; } = new();
+}

@@ -1,0 +1,9 @@
+namespace Tessark.Server.Contracts;
+
+/// <summary>Body of "SetHighscore".</summary>
+public sealed class RequestSetHighScoreData
+{
+    public string TelegramUserId { get; set; } = "";
+
+    public int Score { get; set; }
+}

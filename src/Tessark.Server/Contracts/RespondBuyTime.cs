@@ -1,0 +1,9 @@
+namespace Tessark.Server.Contracts;
+
+/// <summary>Answer of "BuyTimePlay" and "GiveAdsReward": play seconds left and the gem balance.</summary>
+public sealed class RespondBuyTime
+{
+    public int TimeRemaining { get; set; }
+
+    public int GemsBalance { get; set; }
+}

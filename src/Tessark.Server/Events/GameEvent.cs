@@ -1,0 +1,14 @@
+namespace Tessark.Server.Events;
+
+/// <summary>
+/// One row of the event table: its name, the status of success, whether the answer goes out
+/// enciphered (null: no answer body), whether it writes, needs the session and is kept for resends.
+/// </summary>
+public sealed record GameEvent(
+    string Name,
+    int SuccessStatus,
+    bool? EnciphersAnswer,
+    bool Writes,
+    bool NeedsSession,
+    bool Replayable,
+    Func<EventContext, Envelope.EventOutcome> Handle);

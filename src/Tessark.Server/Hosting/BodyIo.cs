@@ -1,0 +1,55 @@
+using System.Text;
+using Tessark.Server.Envelope;
+
+namespace Tessark.Server.Hosting;
+
+/// <summary>Reads request bodies under a size cap and writes event outcomes.</summary>
+public static class BodyIo
+{
+    public const string EventItem = "tessark.event";
+
+    /// <summary>The body, or null when it is larger than <paramref name="max"/> bytes.</summary>
+    public static async Task<byte[]?> ReadCapped(HttpRequest request, int max, CancellationToken cancel)
+    {
+        if (request.ContentLength > max)
+        {
+            return null;
+        }
+
+        using var buffer = new MemoryStream(request.ContentLength is > 0 and var length ? (int)length : 4096);
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
+        {
+            if (buffer.Length + read > max)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
+    }
+
+    public static async Task Write(HttpContext http, EventOutcome outcome, EnvelopeCodec codec)
+    {
+        var response = http.Response;
+        response.StatusCode = outcome.Status;
+        if (outcome.Body.Length == 0)
+        {
+            response.ContentLength = 0;
+            return;
+        }
+
+        var text = outcome.Encipher ? codec.Seal(outcome.Body) : outcome.Body;
+        response.ContentType = outcome.Encipher ? "text/plain; charset=utf-8" : "application/json; charset=utf-8";
+        var bytes = Encoding.UTF8.GetBytes(text);
+        response.ContentLength = bytes.Length;
+        await response.Body.WriteAsync(bytes, http.RequestAborted);
+    }
+
+    /// <summary>Scheme and host for links this server hands out, without a trailing "/".</summary>
+    public static string BaseUrl(HttpContext http, ServerSettings settings) =>
+        settings.PublicBaseUrl.Length > 0 ? settings.PublicBaseUrl.TrimEnd('/') : $"{http.Request.Scheme}://{http.Request.Host}";
+}

@@ -1,0 +1,81 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Tessark.Server.Auth;
+using Tessark.Server.Envelope;
+using Tessark.Server.Events;
+using Tessark.Server.Pages;
+using Tessark.Server.Storage;
+
+namespace Tessark.Server.Hosting;
+
+/// <summary>Builds the server: its services, the three game routes, the pages and the middleware.</summary>
+public static class ServerHost
+{
+    /// <param name="urls">Where to listen; port 0 takes a free port.</param>
+    /// <param name="logging">Replaces the console log (tests and benchmarks keep it quiet).</param>
+    /// <param name="clock">The server's clock; tests move it by hand.</param>
+    public static WebApplication Build(ServerSettings settings, string urls, Action<ILoggingBuilder>? logging = null, TimeProvider? clock = null)
+    {
+        settings.WithDefaults();
+        var payloadKey = ServerConfiguration.ResolvePayloadKey(settings);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseUrls(urls);
+        builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
+        builder.Logging.ClearProviders();
+        if (logging is null)
+        {
+            builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss "; });
+            builder.Logging.SetMinimumLevel(Enum.TryParse<LogLevel>(settings.LogLevel, true, out var level) ? level : LogLevel.Information);
+            builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        }
+        else
+        {
+            logging(builder.Logging);
+        }
+
+        AddServices(builder.Services, settings, payloadKey, clock ?? TimeProvider.System);
+        var app = builder.Build();
+        app.UseMiddleware<RequestLogMiddleware>();
+        app.UseMiddleware<ErrorBarrier>();
+        app.MapPost("/api/game/tessark", (HttpContext http, GameEndpoint endpoint) => endpoint.Handle(http));
+        app.MapPost("/api/game/tessark-guest", (HttpContext http, GuestLeaderboardEndpoint endpoint) => endpoint.Handle(http));
+        app.MapPost("/api/auth/tessark", (HttpContext http, AuthEndpoint endpoint) => endpoint.Handle(http));
+        PageRoutes.Map(app);
+        return app;
+    }
+
+    /// <summary>The addresses Kestrel really bound, with the port it chose for port 0.</summary>
+    public static IReadOnlyList<string> Addresses(WebApplication app) =>
+        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToList() ?? [];
+
+    private static void AddServices(IServiceCollection services, ServerSettings settings, string payloadKey, TimeProvider clock)
+    {
+        services.AddSingleton(settings);
+        services.AddSingleton(clock);
+        services.AddSingleton(_ => Database.Open(settings.Db, !settings.Durability.Equals("Normal", StringComparison.OrdinalIgnoreCase)));
+        services.AddSingleton<WriteQueue>();
+        services.AddSingleton<Repositories>();
+        services.AddSingleton(new EnvelopeCodec(payloadKey));
+        services.AddSingleton<AccountService>();
+        services.AddSingleton(new LoginAttemptLimiter(settings.LoginFailuresPerWindow, TimeSpan.FromSeconds(settings.LoginFailureWindowSeconds), clock));
+        services.AddSingleton<QuestBook>();
+        services.AddSingleton<PlayTimeClock>();
+        services.AddSingleton<UpdateUserRules>();
+        services.AddSingleton<LeaderboardBuilder>();
+        services.AddSingleton<UserDataEvents>();
+        services.AddSingleton<UpdateUserEvent>();
+        services.AddSingleton<AccountEvents>();
+        services.AddSingleton<SocialEvents>();
+        services.AddSingleton<QuestEvents>();
+        services.AddSingleton<TokenEvents>();
+        services.AddSingleton<PlayTimeEvents>();
+        services.AddSingleton<AnalyticsEvents>();
+        services.AddSingleton<EventCatalogue>();
+        services.AddSingleton<GameEndpoint>();
+        services.AddSingleton<GuestLeaderboardEndpoint>();
+        services.AddSingleton<AuthEndpoint>();
+        services.AddSingleton<RegisterPage>();
+        services.AddSingleton<TelegramLinkPage>();
+        services.AddSingleton<QuestLinkPage>();
+    }
+}

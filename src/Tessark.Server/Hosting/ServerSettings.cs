@@ -1,0 +1,112 @@
+using Tessark.Server.Contracts;
+
+namespace Tessark.Server.Hosting;
+
+/// <summary>
+/// Everything an operator may tune. Read from tessark.server.json, then TESSARK_-prefixed
+/// environment variables, then the command line; the defaults make a playable server.
+/// </summary>
+public sealed class ServerSettings
+{
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+
+    /// <summary>The SQLite file; "--db" on the command line.</summary>
+    public string Db { get; set; } = DefaultDatabasePath();
+
+    /// <summary>32 ASCII characters shared with the game; empty means "look where the game looks".</summary>
+    public string PayloadKey { get; set; } = "";
+
+    /// <summary>Verifies Telegram launch data; without it Telegram sign-in is refused.</summary>
+    public string TelegramBotToken { get; set; } = "";
+
+    /// <summary>The bot behind the login widget of the "auth/telegram" page, without "@".</summary>
+    public string TelegramBotUsername { get; set; } = "";
+
+    public int TelegramMaxAgeSeconds { get; set; } = 86400;
+
+    /// <summary>Builds below this version are sent to the store; empty accepts every build.</summary>
+    public string MinGameVersion { get; set; } = "";
+
+    /// <summary>Scheme and host used in referral links and quest pages; empty takes the request's own.</summary>
+    public string PublicBaseUrl { get; set; } = "";
+
+    public int PasswordIterations { get; set; } = 600_000;
+    public int MinPasswordLength { get; set; } = 8;
+    public int TokenLifetimeDays { get; set; } = 365;
+    public int LoginFailuresPerWindow { get; set; } = 10;
+    public int LoginFailureWindowSeconds { get; set; } = 300;
+
+    /// <summary>"Full" syncs every commit to disk; "Normal" only at checkpoints.</summary>
+    public string Durability { get; set; } = "Full";
+
+    public int MaxBodyBytes { get; set; } = 1 << 20;
+    public int MaxSaveBytes { get; set; } = 256 * 1024;
+    public int MaxAnalyticsBytes { get; set; } = 4096;
+    public int ReplayRetentionHours { get; set; } = 48;
+    public int SessionsKeptPerAccount { get; set; } = 8;
+
+    // What one "UpdateUser" may add; spending is bounded by the balance itself.
+    public int MaxPurpleGainPerUpdate { get; set; } = 100;
+    public int MaxYellowGainPerUpdate { get; set; } = 20_000;
+    public int MaxHeartGainPerUpdate { get; set; } = 20;
+    public int MaxHeartLossPerUpdate { get; set; } = 20;
+    public int MaxPlayTokensPerUpdate { get; set; } = 60;
+    public int MaxHighScore { get; set; } = 1_000_000;
+
+    public int StartPurple { get; set; }
+    public int StartYellow { get; set; } = 10_000;
+    public int StartHearts { get; set; } = 10;
+    public int StartGems { get; set; } = 5_000;
+
+    public int MaxHeart { get; set; } = 10;
+    public int TimeToNextLife { get; set; } = 600;
+    public int TimeShowAds { get; set; } = 150;
+    public int TokenPerAds { get; set; } = 15;
+    public int PercentYellowToken { get; set; } = 30;
+    public int PercentPurpleToken { get; set; } = 5;
+    public float ZorvikPriceInUSD { get; set; } = 0.01f;
+    public float ZorvikPriceInUSD_2 { get; set; } = 0.001f;
+    public List<RespondBuyToken> Packages { get; set; } = [];
+
+    public int InviteRewardHearts { get; set; } = 3;
+    public List<ServerQuest> Quests { get; set; } = [];
+    public int LeaderboardSize { get; set; } = 20;
+
+    // Timed play: new accounts at level 0 with level 0 required play without a limit.
+    public int NewAccountPlayerLevel { get; set; }
+    public int NewAccountRequireLevel { get; set; }
+    public int MaxTimePerDay { get; set; } = 3600;
+    public int PriceBuyTime { get; set; } = 2500;
+    public int TimeToAdd { get; set; } = 300;
+    public int PauseTimeTrigger { get; set; } = 300;
+    public int AdPlayTimeSeconds { get; set; } = 900;
+    public int AdBoosterTimeSeconds { get; set; } = 300;
+    public int AdRewardMinIntervalSeconds { get; set; } = 20;
+    public int AdRewardsPerDay { get; set; } = 30;
+
+    public string LogLevel { get; set; } = "Information";
+
+    /// <summary>Fills the lists left empty by the settings file with the built-in catalogue.</summary>
+    public ServerSettings WithDefaults()
+    {
+        if (Packages.Count == 0)
+        {
+            Packages = [new() { Token = 10, Token_2 = 100 }, new() { Token = 50, Token_2 = 600 }, new() { Token = 100, Token_2 = 1300 }];
+        }
+
+        if (Quests.Count == 0)
+        {
+            Quests =
+            [
+                new() { Id = "visit_daily_rewards", Type = ServerQuestType.OpenLink, Url = "/dailyrewards", RewardHearts = 2 },
+                new() { Id = "join_telegram", Type = ServerQuestType.OpenTelegramLink, Url = "https://t.me/korvane", RewardHearts = 2 },
+                new() { Id = "invite_friend", Type = ServerQuestType.InviteFriend, RewardHearts = 5 },
+            ];
+        }
+
+        return this;
+    }
+
+    private static string DefaultDatabasePath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Tessark", "tessark-server.db");
+}

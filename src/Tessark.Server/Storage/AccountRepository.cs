@@ -1,0 +1,97 @@
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+
+namespace Tessark.Server.Storage;
+
+public sealed class AccountRepository
+{
+    // No 0/O or 1/I, so a code read aloud or typed from a screen comes out right.
+    private const string CodeAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+    private const int CodeLength = 8;
+
+    private const string Columns =
+        "id, email, password_hash, telegram_id, first_name, referral_code, purple, yellow, hearts, gems, " +
+        "supporter_level, tier_expired, player_level, require_level, high_score";
+
+    public static bool IsReferralCode(string? text) =>
+        text is { Length: CodeLength } && text.All(c => CodeAlphabet.Contains(c));
+
+    public long Create(Sql sql, NewAccount account, long now)
+    {
+        string code;
+        do
+        {
+            code = RandomNumberGenerator.GetString(CodeAlphabet, CodeLength);
+        }
+        while (FindByReferralCode(sql, code) is not null);
+
+        return sql.Scalar<long>(
+            "INSERT INTO accounts (email, password_hash, telegram_id, first_name, referral_code, purple, yellow, hearts, gems, " +
+            "player_level, require_level, created_at) VALUES ($email, $hash, $tg, $name, $code, $p, $y, $h, $g, $pl, $rl, $now) RETURNING id",
+            ("$email", account.Email), ("$hash", account.PasswordHash), ("$tg", account.TelegramId), ("$name", account.FirstName),
+            ("$code", code), ("$p", account.Purple), ("$y", account.Yellow), ("$h", account.Hearts), ("$g", account.Gems),
+            ("$pl", account.PlayerLevel), ("$rl", account.RequireLevel), ("$now", now));
+    }
+
+    public Account? FindById(Sql sql, long id) =>
+        sql.Single($"SELECT {Columns} FROM accounts WHERE id = $id", Map, ("$id", id));
+
+    public Account? FindByEmail(Sql sql, string email) =>
+        sql.Single($"SELECT {Columns} FROM accounts WHERE email = $email", Map, ("$email", email));
+
+    public Account? FindByTelegramId(Sql sql, string telegramId) =>
+        sql.Single($"SELECT {Columns} FROM accounts WHERE telegram_id = $tg", Map, ("$tg", telegramId));
+
+    public Account? FindByReferralCode(Sql sql, string code) =>
+        sql.Single($"SELECT {Columns} FROM accounts WHERE referral_code = $code", Map, ("$code", code));
+
+    public byte[] LoadSave(Sql sql, long id) =>
+        sql.Single("SELECT game_save FROM accounts WHERE id = $id", r => (byte[])r.GetValue(0), ("$id", id)) ?? [];
+
+    /// <summary>Changes balances by differences already checked, and notes why.</summary>
+    public void ApplyBalances(Sql sql, long id, BalanceChange change, long now)
+    {
+        if (change.IsZero)
+        {
+            return;
+        }
+
+        sql.Execute(
+            "UPDATE accounts SET purple = purple + $p, yellow = yellow + $y, hearts = hearts + $h, gems = gems + $g WHERE id = $id",
+            ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts), ("$g", change.Gems), ("$id", id));
+        sql.Execute(
+            "INSERT INTO balance_log (account_id, cause, purple, yellow, hearts, gems, at) VALUES ($id, $cause, $p, $y, $h, $g, $now)",
+            ("$id", id), ("$cause", change.Cause), ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts),
+            ("$g", change.Gems), ("$now", now));
+    }
+
+    public void StoreSave(Sql sql, long id, byte[] save, int levelGetToken) =>
+        sql.Execute("UPDATE accounts SET game_save = $save, level_get_token = $level WHERE id = $id",
+            ("$save", save), ("$level", levelGetToken), ("$id", id));
+
+    public void RaiseHighScore(Sql sql, long id, int score) =>
+        sql.Execute("UPDATE accounts SET high_score = max(high_score, $score) WHERE id = $id", ("$score", score), ("$id", id));
+
+    public void LinkTelegram(Sql sql, long id, string telegramId) =>
+        sql.Execute("UPDATE accounts SET telegram_id = $tg WHERE id = $id", ("$tg", telegramId), ("$id", id));
+
+    /// <summary>Removes the account and, through the foreign keys, everything that hangs on it.</summary>
+    public bool Delete(Sql sql, long id) => sql.Execute("DELETE FROM accounts WHERE id = $id", ("$id", id)) == 1;
+
+    private static Account Map(SqliteDataReader r) => new(
+        r.GetInt64(0),
+        r.IsDBNull(1) ? null : r.GetString(1),
+        r.IsDBNull(2) ? null : r.GetString(2),
+        r.IsDBNull(3) ? null : r.GetString(3),
+        r.GetString(4),
+        r.GetString(5),
+        r.GetInt32(6),
+        r.GetInt32(7),
+        r.GetInt32(8),
+        r.GetInt32(9),
+        r.GetInt32(10),
+        r.GetString(11),
+        r.GetInt32(12),
+        r.GetInt32(13),
+        r.GetInt32(14));
+}

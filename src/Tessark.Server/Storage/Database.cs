@@ -1,0 +1,75 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tessark.Server.Storage;
+
+/// <summary>
+/// The SQLite file: WAL journal so readers never wait for the writer, one writer connection
+/// owned by <see cref="WriteQueue"/>, pooled connections for reads.
+/// </summary>
+public sealed class Database
+{
+    private readonly string _connectionString;
+
+    private Database(string connectionString, bool fullSync)
+    {
+        _connectionString = connectionString;
+        FullSync = fullSync;
+    }
+
+    public bool FullSync { get; }
+
+    /// <summary>Opens (creating when missing) and brings the layout up to date.</summary>
+    public static Database Open(string path, bool fullSync)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            ForeignKeys = true,
+            DefaultTimeout = 30,
+        };
+        var database = new Database(builder.ToString(), fullSync);
+        using var connection = database.OpenConnection();
+        var sql = new Sql(connection);
+        var version = sql.Scalar<long>("PRAGMA user_version");
+        if (version > Schema.Version)
+        {
+            throw new InvalidOperationException($"The database {path} was made by a newer server (layout {version}, this server knows {Schema.Version}).");
+        }
+
+        sql.Scalar<string>("PRAGMA journal_mode = WAL");
+        sql.Execute(Schema.Create);
+        sql.Execute($"PRAGMA user_version = {Schema.Version}");
+        return database;
+    }
+
+    public SqliteConnection OpenConnection()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>Runs a read on a pooled connection of its own.</summary>
+    public T Read<T>(Func<Sql, T> work)
+    {
+        using var connection = OpenConnection();
+        return work(new Sql(connection));
+    }
+
+    /// <summary>The connection that does every write; only <see cref="WriteQueue"/> holds it.</summary>
+    internal SqliteConnection OpenWriter()
+    {
+        var connection = OpenConnection();
+        var sql = new Sql(connection);
+        sql.Execute(FullSync ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+        return connection;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Tessark.Server.Storage;
+
+/// <summary>Bodies already applied, so that a resent one is answered again and not applied twice.</summary>
+public sealed class ReplayRepository
+{
+    public StoredAnswer? Find(Sql sql, ReplayKey key) =>
+        sql.Single(
+            "SELECT status, answer FROM applied_events WHERE session_id = $sid AND event_name = $name AND event_time = $time AND data_hash = $hash",
+            r => new StoredAnswer(r.GetInt32(0), r.GetString(1)),
+            ("$sid", key.SessionId), ("$name", key.EventName), ("$time", key.EventTime), ("$hash", key.DataHash));
+
+    public void Store(Sql sql, ReplayKey key, StoredAnswer answer, long now) =>
+        sql.Execute(
+            "INSERT INTO applied_events (session_id, event_name, event_time, data_hash, status, answer, applied_at) " +
+            "VALUES ($sid, $name, $time, $hash, $status, $answer, $now)",
+            ("$sid", key.SessionId), ("$name", key.EventName), ("$time", key.EventTime), ("$hash", key.DataHash),
+            ("$status", answer.Status), ("$answer", answer.Answer), ("$now", now));
+
+    public int DeleteOlderThan(Sql sql, long cutoff) =>
+        sql.Execute("DELETE FROM applied_events WHERE applied_at < $cutoff", ("$cutoff", cutoff));
+}
