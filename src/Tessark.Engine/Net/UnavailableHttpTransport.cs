@@ -8,4 +8,7 @@ public sealed class UnavailableHttpTransport(MainThreadQueue mainThread) : IHttp
 
     public void Get(string url, TimeSpan timeout, Action<HttpResult> done) =>
         mainThread.Post(() => done(HttpResult.Failed("no network")));
+
+    public void Get(string url, IReadOnlyDictionary<string, string> headers, TimeSpan timeout, Action<HttpResult> done) =>
+        Get(url, timeout, done);
 }
