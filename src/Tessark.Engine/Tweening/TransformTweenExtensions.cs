@@ -47,6 +47,13 @@ public static class TransformTweenExtensions
     public static TweenHandle TweenRotation(this Transform transform, float from, float to, float duration) =>
         FromTo(transform, TweenChannel.Rotation, new Vector2(from, 0f), new Vector2(to, 0f), duration);
 
+    /// <summary>The same as <see cref="TweenRotation(Transform, float, float)"/>: rotation tweens are always local.</summary>
+    public static TweenHandle TweenLocalRotation(this Transform transform, float to, float duration) =>
+        To(transform, TweenChannel.Rotation, new Vector2(to, 0f), duration);
+
+    public static TweenHandle TweenLocalRotation(this Transform transform, float from, float to, float duration) =>
+        FromTo(transform, TweenChannel.Rotation, new Vector2(from, 0f), new Vector2(to, 0f), duration);
+
     /// <summary>Swings the local scale by <paramref name="punch"/> and back, <paramref name="vibrato"/> swings in all, ending where it began.</summary>
     public static TweenHandle PunchScale(this Transform transform, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(transform, TweenChannel.Scale, punch, duration, vibrato, elasticity);

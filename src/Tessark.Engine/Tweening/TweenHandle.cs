@@ -20,6 +20,10 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     public static TweenHandle None => default;
 
+    internal int Slot => _slot;
+
+    internal int Generation => _generation;
+
     internal Tween? Tween => _runner?.Resolve(_slot, _generation);
 
     /// <summary>The tween is playing, waiting out its delay, or part of a live sequence.</summary>

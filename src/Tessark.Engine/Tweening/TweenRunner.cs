@@ -135,12 +135,19 @@ public sealed class TweenRunner
         t.From = from;
         t.To = to;
         t.HasFrom = true;
-        if (!t.TargetGone)
+        var handle = HandleOf(t);
+        if (t.TargetGone) return handle;
+        try
         {
             t.Begin();
             t.Render();
         }
-        return HandleOf(t);
+        catch (Exception ex)
+        {
+            Report(t.DisplayName, ex);
+            if (t.Generation == handle.Generation) Release(t);
+        }
+        return handle;
     }
 
     internal uint NextSeed() => unchecked(++_seeds * 2654435761u);
