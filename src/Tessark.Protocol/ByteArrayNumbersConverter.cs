@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -11,7 +13,7 @@ namespace Tessark.Protocol;
 /// </summary>
 internal sealed class ByteArrayNumbersConverter : JsonConverter<byte[]>
 {
-    // For each byte: its decimal digits followed by a comma, packed little-endian, and the length with the comma.
+    // For each byte: its decimal digits and a comma packed in four bytes, and that length.
     private static readonly uint[] Digits = BuildDigits();
     private static readonly byte[] Lengths = BuildLengths();
 
@@ -75,16 +77,25 @@ internal sealed class ByteArrayNumbersConverter : JsonConverter<byte[]>
         }
     }
 
-    /// <summary>Writes "[n,n,n]" into <paramref name="output"/>, which needs 4 bytes per value plus 6.</summary>
+    /// <summary>Writes "[n,n,n]" into <paramref name="output"/>, which needs 4 bytes per value plus 2.</summary>
     internal static int Format(ReadOnlySpan<byte> value, Span<byte> output)
     {
-        output[0] = (byte)'[';
-        var at = 1;
+        if (output.Length < value.Length * 4 + 2)
+        {
+            throw new ArgumentException("The output is too small for the numbers.", nameof(output));
+        }
+
+        ref var start = ref MemoryMarshal.GetReference(output);
+        ref var digits = ref MemoryMarshal.GetArrayDataReference(Digits);
+        ref var lengths = ref MemoryMarshal.GetArrayDataReference(Lengths);
+        start = (byte)'[';
+        nuint at = 1;
         foreach (var b in value)
         {
             // Always store four bytes, then advance by the real length: no branch per digit.
-            System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(output[at..], Digits[b]);
-            at += Lengths[b];
+            // The check above keeps every store inside the output.
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref start, at), Unsafe.Add(ref digits, b));
+            at += Unsafe.Add(ref lengths, b);
         }
 
         if (value.Length > 0)
@@ -92,23 +103,19 @@ internal sealed class ByteArrayNumbersConverter : JsonConverter<byte[]>
             at--; // drop the last comma
         }
 
-        output[at++] = (byte)']';
-        return at;
+        Unsafe.Add(ref start, at) = (byte)']';
+        return (int)at + 1;
     }
 
     private static uint[] BuildDigits()
     {
         var table = new uint[256];
+        Span<byte> text = stackalloc byte[4];
         for (var i = 0; i < 256; i++)
         {
-            var text = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",";
-            uint packed = 0;
-            for (var c = 0; c < text.Length; c++)
-            {
-                packed |= (uint)text[c] << (8 * c);
-            }
-
-            table[i] = packed;
+            text.Clear();
+            System.Text.Encoding.ASCII.GetBytes(i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",", text);
+            table[i] = MemoryMarshal.Read<uint>(text); // native byte order, as the stores use it
         }
 
         return table;

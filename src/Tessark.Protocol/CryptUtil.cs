@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -14,6 +16,7 @@ public static class CryptUtil
     public const string DecryptErrorPrefix = "Error decrypting: ";
 
     private const int IvSize = 16;
+    private const int IvTextSize = 24;
     private const int MacSize = 32;
 
     /// <summary>Every conversion between text and bytes here.</summary>
@@ -24,19 +27,8 @@ public static class CryptUtil
         try
         {
             ArgumentNullException.ThrowIfNull(plainText);
-            var keyBytes = KeyBytes(key);
-            using var aes = Aes.Create();
-            aes.Key = keyBytes;
-
-            Span<byte> ivBytes = stackalloc byte[IvSize];
-            RandomNumberGenerator.Fill(ivBytes);
-            var cipher = aes.EncryptCbc(encoding.GetBytes(plainText), ivBytes, PaddingMode.PKCS7);
-
-            var iv = Convert.ToBase64String(ivBytes);
-            var value = Convert.ToBase64String(cipher);
-            var mac = Convert.ToHexStringLower(HmacSHA256(iv + value, keyBytes));
-            var json = WireJson.WriteUtf8(new EncryptionKey(iv, value, mac));
-            return Convert.ToBase64String(json);
+            using var json = SealJson(encoding.GetBytes(plainText), key);
+            return Convert.ToBase64String(json.WrittenSpan);
         }
         catch (Exception ex)
         {
@@ -55,21 +47,21 @@ public static class CryptUtil
             var iv = envelope.iv ?? "";
             var value = envelope.value ?? "";
 
-            var expected = HmacSHA256(iv + value, keyBytes);
-            var received = ParseMac(envelope.mac);
-            if (!CryptographicOperations.FixedTimeEquals(expected, received))
+            Span<byte> expected = stackalloc byte[MacSize];
+            ComputeMac(iv, value, keyBytes, expected);
+            if (!CryptographicOperations.FixedTimeEquals(expected, ParseMac(envelope.mac)))
             {
                 throw new CryptographicException("The MAC is invalid.");
             }
 
-            using var aes = Aes.Create();
-            aes.Key = keyBytes;
             var ivBytes = Convert.FromBase64String(iv);
             if (ivBytes.Length != IvSize)
             {
                 throw new CryptographicException("The initialisation vector must be 16 bytes.");
             }
 
+            using var aes = Aes.Create();
+            aes.Key = keyBytes;
             var plain = aes.DecryptCbc(Convert.FromBase64String(value), ivBytes, PaddingMode.PKCS7);
             return encoding.GetString(plain);
         }
@@ -81,10 +73,74 @@ public static class CryptUtil
 
     /// <summary>HMAC-SHA256 with the UTF-8 bytes of <paramref name="key"/> over the UTF-8 bytes of <paramref name="data"/>.</summary>
     public static byte[] HmacSHA256(string data, string key) =>
-        HmacSHA256(data, encoding.GetBytes(key));
+        HMACSHA256.HashData(encoding.GetBytes(key), encoding.GetBytes(data));
 
-    private static byte[] HmacSHA256(string data, byte[] key) =>
-        HMACSHA256.HashData(key, encoding.GetBytes(data));
+    /// <summary>The same as <see cref="Encrypt"/> from UTF-8 bytes to the UTF-8 bytes of the result.</summary>
+    internal static byte[] EncryptToUtf8(ReadOnlySpan<byte> utf8PlainText, string key)
+    {
+        try
+        {
+            using var json = SealJson(utf8PlainText, key);
+            var output = new byte[Base64.GetMaxEncodedToUtf8Length(json.WrittenSpan.Length)];
+            Base64.EncodeToUtf8(json.WrittenSpan, output, out _, out var written);
+            return written == output.Length ? output : output[..written];
+        }
+        catch (Exception ex)
+        {
+            throw new CryptUtilException(EncryptErrorPrefix + ex.Message, ex);
+        }
+    }
+
+    // The JSON envelope of one enciphered text, in a rented buffer the caller disposes.
+    private static PooledBufferWriter SealJson(ReadOnlySpan<byte> plain, string key)
+    {
+        var keyBytes = KeyBytes(key);
+        using var aes = Aes.Create();
+        aes.Key = keyBytes;
+
+        Span<byte> ivBytes = stackalloc byte[IvSize];
+        RandomNumberGenerator.Fill(ivBytes);
+        var cipher = aes.EncryptCbc(plain, ivBytes, PaddingMode.PKCS7);
+
+        // The MAC covers the two Base64 texts joined, so encode them side by side.
+        var textLength = IvTextSize + Base64.GetMaxEncodedToUtf8Length(cipher.Length);
+        var texts = ArrayPool<byte>.Shared.Rent(textLength);
+        try
+        {
+            Base64.EncodeToUtf8(ivBytes, texts, out _, out _);
+            Base64.EncodeToUtf8(cipher, texts.AsSpan(IvTextSize), out _, out _);
+            Span<byte> mac = stackalloc byte[MacSize];
+            HMACSHA256.HashData(keyBytes, texts.AsSpan(0, textLength), mac);
+
+            var envelope = new EncryptionKey(
+                Encoding.ASCII.GetString(texts, 0, IvTextSize),
+                Encoding.ASCII.GetString(texts, IvTextSize, textLength - IvTextSize),
+                Convert.ToHexStringLower(mac));
+            var json = new PooledBufferWriter(textLength + 128);
+            WireJson.Write(json, envelope);
+            return json;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(texts);
+        }
+    }
+
+    private static void ComputeMac(string iv, string value, byte[] keyBytes, Span<byte> destination)
+    {
+        var length = encoding.GetByteCount(iv) + encoding.GetByteCount(value);
+        var joined = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            var at = encoding.GetBytes(iv, joined);
+            encoding.GetBytes(value, joined.AsSpan(at));
+            HMACSHA256.HashData(keyBytes, joined.AsSpan(0, length), destination);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(joined);
+        }
+    }
 
     private static byte[] KeyBytes(string key)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -14,6 +15,9 @@ namespace Tessark.Protocol;
 public static class WireJson
 {
     public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    // A writer handed to the serializer uses its own options; these match Options.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = Options.Encoder, Indented = false };
 
     public static string Write<T>(T value)
     {
@@ -61,10 +65,11 @@ public static class WireJson
         }
     }
 
-    /// <summary>Writes straight into a caller's writer, for bodies built without a middle string.</summary>
-    public static void Write<T>(Utf8JsonWriter writer, T value)
+    /// <summary>Writes the UTF-8 JSON into <paramref name="output"/>, for bodies built without a middle copy.</summary>
+    public static void Write<T>(IBufferWriter<byte> output, T value)
     {
         ThrowIfNull(value);
+        using var writer = new Utf8JsonWriter(output, WriterOptions);
         JsonSerializer.Serialize(writer, value, Options);
     }
 

@@ -1,0 +1,47 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Tessark.Protocol;
+
+/// <summary>
+/// The whole road of one body: the inner record written as JSON, enciphered, and wrapped in
+/// <see cref="FinalData"/>; and back. The plain key is passed in for each use.
+/// </summary>
+public static class PayloadEnvelope
+{
+    /// <summary>The request body (UTF-8 JSON of a <see cref="FinalData"/>) that carries <paramref name="inner"/>.</summary>
+    /// <exception cref="CryptUtilException">The key cannot encipher ("Error encrypting: ").</exception>
+    public static byte[] Seal<T>(T inner, string key) =>
+        WireJson.WriteUtf8(new FinalData { Data = EncipherInner(inner, key) });
+
+    /// <summary>
+    /// Writes the body into <paramref name="output"/>. A body is about 25 times its save text,
+    /// so a sender that keeps one buffer spares the large object heap a fresh array per send.
+    /// </summary>
+    public static void Seal<T>(T inner, string key, IBufferWriter<byte> output) =>
+        WireJson.Write(output, new FinalData { Data = EncipherInner(inner, key) });
+
+    private static byte[] EncipherInner<T>(T inner, string key)
+    {
+        using var innerJson = new PooledBufferWriter(16 * 1024);
+        WireJson.Write(innerJson, inner);
+        return CryptUtil.EncryptToUtf8(innerJson.WrittenSpan, key);
+    }
+
+    /// <summary>The inner JSON text carried by a request body.</summary>
+    /// <exception cref="CryptUtilException">The body is not one of ours ("Error decrypting: ").</exception>
+    public static string Open(ReadOnlySpan<byte> body, string key)
+    {
+        FinalData outer;
+        try
+        {
+            outer = WireJson.Read<FinalData>(body);
+        }
+        catch (JsonException ex)
+        {
+            throw new CryptUtilException(CryptUtil.DecryptErrorPrefix + ex.Message, ex);
+        }
+
+        return CryptUtil.Decrypt(CryptUtil.encoding.GetString(outer.Data), key);
+    }
+}
