@@ -1,0 +1,28 @@
+namespace Tessark.Engine.Tests.Storage;
+
+/// <summary>A fresh folder per test, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tessark-tests-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string[] Names() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A clock stopped at one instant, in UTC, so set-aside names are predictable.</summary>
+public sealed class FixedClock(DateTimeOffset now) : TimeProvider
+{
+    public static readonly FixedClock Christmas = new(new DateTimeOffset(2026, 12, 23, 12, 1, 2, TimeSpan.Zero));
+
+    public override DateTimeOffset GetUtcNow() => now;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+}
