@@ -1,9 +1,10 @@
 using System.Numerics;
+using Tessark.Engine.Tweening;
 
 namespace Tessark.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform; lower sorting orders are drawn first.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IHasAlpha
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;

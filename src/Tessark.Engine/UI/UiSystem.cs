@@ -2,15 +2,115 @@ using System.Numerics;
 
 namespace Tessark.Engine.UI;
 
-/// <summary>Screen-space UI: hit tests under the pointer and the routing of taps to widgets.</summary>
+/// <summary>
+/// Screen-space UI of a world: the canvases, the list of what they draw, the ray test under the
+/// pointer and the routing of taps, drags, the wheel and typing to widgets. Runs at the start of each
+/// frame, before any Update, so a tap a widget takes is marked consumed before the game looks at it.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly GameWorld _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly UiTreeWalker _walker = new();
+    private readonly PointerRouter _router;
+    private long _canvasSequence;
 
-    internal UiSystem(GameWorld world) => _world = world;
+    internal UiSystem(GameWorld world)
+    {
+        _world = world;
+        _router = new PointerRouter(this, world);
+    }
 
-    internal void ProcessInput() { }
+    /// <summary>Raised before a button's own actions on every click; the sound manager plays the click here.</summary>
+    public event Action<Button>? ButtonClicked;
 
-    /// <summary>True when a UI element that takes rays lies under the screen point.</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint) => false;
+    /// <summary>How far, in screen pixels, a held pointer moves before a scroll view takes it from a row.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>
+    /// Mouse-wheel notches this frame, set by the front end before the frame (positive: towards the top
+    /// of a list). The scroll view under the pointer takes them; the value is cleared once read.
+    /// </summary>
+    public float ScrollWheelDelta { get; set; }
+
+    /// <summary>The text input receiving typed characters, if any.</summary>
+    public TextInput? FocusedInput { get; internal set; }
+
+    /// <summary>True while a text input takes the keyboard, so the game can leave keys alone.</summary>
+    public bool HasTextFocus => FocusedInput is { IsDestroyed: false };
+
+    /// <summary>Live canvases in drawing order, as of the last refresh.</summary>
+    public IReadOnlyList<Canvas> Canvases => _walker.SortedCanvases;
+
+    /// <summary>What the canvases draw, bottom first, as of the last <see cref="Refresh"/>.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => _walker.Items;
+
+    /// <summary>Runs layouts and rebuilds <see cref="DrawList"/> from the current tree.</summary>
+    public void Refresh() => _walker.Build(_canvases);
+
+    /// <summary>The topmost graphic that takes taps at the screen point, or null (the tap reaches the game).</summary>
+    public Graphic? RaycastTop(Vector2 screenPoint)
+    {
+        Refresh();
+        return RaycastCurrent(screenPoint);
+    }
+
+    internal Graphic? RaycastCurrent(Vector2 screenPoint)
+    {
+        var items = _walker.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (items[i].Raycast && items[i].Contains(screenPoint)) return items[i].Graphic;
+        return null;
+    }
+
+    /// <summary>True when a UI element that takes taps lies under the screen point.</summary>
+    public bool IsPointerOverUi(Vector2 screenPoint) => RaycastTop(screenPoint) != null;
+
+    public bool IsPointerOverUi() => IsPointerOverUi(_world.Input.PointerPosition);
+
+    /// <summary>The topmost active button of that object name, or null.</summary>
+    public Button? FindButton(string name)
+    {
+        Refresh();
+        Button? found = null;
+        foreach (var item in _walker.Items)
+            if (item.Graphic.GameObject.Name == name && item.Graphic.GetComponent<Button>() is { IsActiveAndEnabled: true } b) found = b;
+        if (found != null) return found;
+        foreach (var go in _world.Objects)
+            if (go.Name == name && !go.IsDestroyed && go.GetComponent<Button>() is { IsActiveAndEnabled: true } b) found = b;
+        return found;
+    }
+
+    /// <summary>The screen point at the centre of an element's rectangle, where a test taps it.</summary>
+    public Vector2 ScreenCenter(Component element)
+    {
+        Refresh();
+        var rt = element as RectTransform ?? element.GetComponent<RectTransform>();
+        if (rt != null) return rt.ScreenCenter;
+        UiGeometry.Resolve(element.Transform, out var rect, out var toCanvas);
+        return Vector2.Transform(rect.Center, toCanvas * UiGeometry.CanvasToScreen(UiGeometry.FindCanvas(element.Transform), _world.Screen));
+    }
+
+    internal void ProcessInput()
+    {
+        Refresh();
+        _router.Process(_world.Input);
+    }
+
+    internal void RaiseButtonClicked(Button b)
+    {
+        var handler = ButtonClicked;
+        if (handler == null) return;
+        try { handler(b); }
+        catch (Exception ex) { _world.ReportFault(b, ex); }
+    }
+
+    internal void Register(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        c.Sequence = _canvasSequence++;
+        _canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
 }

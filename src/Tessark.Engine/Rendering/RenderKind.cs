@@ -1,0 +1,8 @@
+namespace Tessark.Engine.Rendering;
+
+public enum RenderKind
+{
+    Sprite,
+    Particles,
+    Line,
+}

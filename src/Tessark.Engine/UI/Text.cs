@@ -1,0 +1,54 @@
+namespace Tessark.Engine.UI;
+
+/// <summary>
+/// A label in the element's rectangle. Rich text is parsed into <see cref="Runs"/> once per change of
+/// the text. Labels let taps through by default (set <see cref="RaycastTarget"/> to make one catch them),
+/// so a score or a caption over the playfield never swallows a throw; a label on a button still
+/// counts as part of the button.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _value = "";
+    private bool _richText = true;
+    private IReadOnlyList<TextRun>? _runs;
+
+    public override bool RaycastTarget { get; set; }
+
+    /// <summary>The text as written, tags included.</summary>
+    public string Value
+    {
+        get => _value;
+        set { value ??= ""; if (value == _value) return; _value = value; _runs = null; }
+    }
+
+    /// <summary>Font size in canvas units (the line height of the font).</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public bool Bold { get; set; }
+    public Alignment Alignment { get; set; } = Alignment.Center;
+
+    /// <summary>Breaks lines at spaces to fit the width; explicit "\n" always breaks.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>Lines are this many font sizes apart.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>When set, the largest size from <see cref="MaxFontSize"/> down to <see cref="MinFontSize"/> that fits is used.</summary>
+    public bool AutoSize { get; set; }
+    public float MinFontSize { get; set; } = 28f;
+    public float MaxFontSize { get; set; } = 72f;
+
+    /// <summary>With rich text off, tags are shown as typed.</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set { if (value == _richText) return; _richText = value; _runs = null; }
+    }
+
+    public IReadOnlyList<TextRun> Runs => _runs ??= _richText ? UI.RichText.Parse(_value) : Literal(_value);
+
+    /// <summary>What a reader sees: the text without its tags.</summary>
+    public string PlainText => UI.RichText.PlainText(Runs);
+
+    private static IReadOnlyList<TextRun> Literal(string s) => s.Length == 0 ? Array.Empty<TextRun>() : new[] { new TextRun(s) };
+}
