@@ -25,11 +25,20 @@ public sealed class RecordingAudioBackend : IAudioBackend
     private GameTime? _time;
     private int _nextVoice = 1;
 
+    /// <summary>Length given to clips that are named without one.</summary>
+    public const float DefaultClipLength = 1f;
+
     /// <param name="clips">Known clips and their lengths in seconds.</param>
     public RecordingAudioBackend(IEnumerable<KeyValuePair<string, float>>? clips = null)
     {
         if (clips == null) return;
         foreach (var (name, length) in clips) AddClip(name, length);
+    }
+
+    /// <param name="clips">Known clips, all <paramref name="lengthSeconds"/> long.</param>
+    public RecordingAudioBackend(IEnumerable<string> clips, float lengthSeconds = DefaultClipLength)
+    {
+        foreach (var name in clips) AddClip(name, lengthSeconds);
     }
 
     /// <summary>Every clip started, in order.</summary>

@@ -36,6 +36,15 @@ public sealed class RecordingAudioBackendTests
     }
 
     [Fact]
+    public void Clips_named_without_a_length_get_the_default_one()
+    {
+        var named = new RecordingAudioBackend(["ev_button_click", "tok3"]);
+        Assert.True(named.HasClip("tok3"));
+        Assert.Equal(RecordingAudioBackend.DefaultClipLength, named.ClipLength("ev_button_click"));
+        Assert.False(named.HasClip("Bonus"));
+    }
+
+    [Fact]
     public void Plays_are_recorded_with_the_real_time_and_unknown_clips_refused()
     {
         Step(4);

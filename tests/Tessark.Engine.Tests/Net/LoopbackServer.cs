@@ -5,9 +5,6 @@ using System.Text;
 
 namespace Tessark.Engine.Tests.Net;
 
-/// <summary>One request as the loopback server read it off the wire.</summary>
-public sealed record WireRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, string Body);
-
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a free port. <c>answer</c> returns the raw response text,
 /// or null to keep the connection open without answering (a server that hangs).
