@@ -19,7 +19,7 @@ public sealed class Image : Graphic
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
-    /// <summary>Corner radius of a rectangle in canvas units; half the height makes a pill.</summary>
+    /// <summary>Corner radius of a rectangle in canvas units, at most half the shorter side; half the height makes a pill.</summary>
     public float CornerRadius { get; set; }
 
     public Color OutlineColor { get; set; } = Color.Black;

@@ -8,7 +8,7 @@ namespace Tessark.Engine.UI;
 /// preset, a size and an offset (canvas units, y up; along a stretched axis the size is a size delta,
 /// 0 filling the parent). Each helper returns the element's main component.
 /// </summary>
-public static class UiFactory
+public static partial class UiFactory
 {
     public static Canvas Canvas(GameWorld world, string name, int sortingOrder = 0, bool keepAcrossScenes = false)
     {

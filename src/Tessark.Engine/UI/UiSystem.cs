@@ -97,12 +97,18 @@ public sealed class UiSystem
         _router.Process(_world.Input);
     }
 
-    internal void RaiseButtonClicked(Button b)
+    /// <summary>Raised when a switch is flipped by a tap, before its own actions (a click sound too, if the game wants one).</summary>
+    public event Action<Toggle>? ToggleClicked;
+
+    internal void RaiseButtonClicked(Button b) => Raise(ButtonClicked, b);
+
+    internal void RaiseToggleClicked(Toggle t) => Raise(ToggleClicked, t);
+
+    private void Raise<T>(Action<T>? handler, T widget) where T : Component
     {
-        var handler = ButtonClicked;
         if (handler == null) return;
-        try { handler(b); }
-        catch (Exception ex) { _world.ReportFault(b, ex); }
+        try { handler(widget); }
+        catch (Exception ex) { _world.ReportFault(widget, ex); }
     }
 
     internal void Register(Canvas c)
