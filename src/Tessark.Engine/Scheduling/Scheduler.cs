@@ -20,6 +20,7 @@ public sealed class Scheduler
         public readonly Stack<IEnumerator<object?>> Stack = new();
         public WaitKind Wait;
         public double Due;
+        public long DueFrame;
         public Func<bool>? Until;
         public CoroutineHandle WaitingOn;
     }
@@ -31,12 +32,18 @@ public sealed class Scheduler
     private readonly Comparison<Entry> _byDue = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
     private long _sequence;
 
+    // Delays are floats and the clocks sum float frame times; a wait of 0.3 s at 0.1 s frames must
+    // still fall due on the third frame.
+    private const double DueTolerance = 1e-5;
+
     internal Scheduler(GameWorld world) => _world = world;
 
     public int Count { get; private set; }
 
     public CoroutineHandle Start(IEnumerator<object?> routine, Component? owner = null)
     {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner is { IsDestroyed: true }) return CoroutineHandle.None;
         var (handle, e) = Allocate(owner);
         e.Stack.Push(routine);
         e.Wait = WaitKind.NextFrame;
@@ -48,6 +55,8 @@ public sealed class Scheduler
 
     public CoroutineHandle Delay(float seconds, Action action, Component? owner = null, bool realTime = false)
     {
+        ArgumentNullException.ThrowIfNull(action);
+        if (owner is { IsDestroyed: true }) return CoroutineHandle.None;
         var (handle, e) = Allocate(owner);
         e.Action = action;
         e.Wait = realTime ? WaitKind.RealTime : WaitKind.GameTime;
@@ -85,7 +94,8 @@ public sealed class Scheduler
         if (_ready.Count > 1) _ready.Sort(_byDue);
         foreach (var e in _ready)
         {
-            if (!e.Live || OwnerGone(e)) continue;
+            // A callback earlier in this pass may have stopped this work and put new work in its slot.
+            if (!e.Live || e.Sequence >= cutoff || OwnerGone(e)) continue;
             var slot = e.Slot;
             var handle = new CoroutineHandle(slot, e.Generation);
             if (e.Action is { } action)
@@ -100,9 +110,9 @@ public sealed class Scheduler
 
     private bool IsDue(Entry e, double now, double real) => e.Wait switch
     {
-        WaitKind.NextFrame => true,
-        WaitKind.GameTime => now >= e.Due - 1e-9,
-        WaitKind.RealTime => real >= e.Due - 1e-9,
+        WaitKind.NextFrame => _world.Time.FrameCount >= e.DueFrame,
+        WaitKind.GameTime => now >= e.Due - DueTolerance,
+        WaitKind.RealTime => real >= e.Due - DueTolerance,
         WaitKind.Until => SafeCondition(e),
         WaitKind.Other => !IsRunning(e.WaitingOn),
         _ => true,
@@ -140,7 +150,8 @@ public sealed class Scheduler
                 case WaitForSecondsRealtime r: e.Wait = WaitKind.RealTime; e.Due = _world.Time.RealtimeSinceStartup + r.Seconds; break;
                 case WaitUntil u: e.Wait = WaitKind.Until; e.Until = u.Condition; e.Due = _world.Time.Time; break;
                 case CoroutineHandle other: e.Wait = WaitKind.Other; e.WaitingOn = other; e.Due = _world.Time.Time; break;
-                default: e.Wait = WaitKind.NextFrame; e.Due = _world.Time.Time; break;
+                // Counted in frames, so a coroutine started in an Update does not resume in that same frame.
+                default: e.Wait = WaitKind.NextFrame; e.Due = _world.Time.Time; e.DueFrame = _world.Time.FrameCount + 1; break;
             }
             // Resumed work counts as added now, so it runs no earlier than next frame.
             e.Sequence = _sequence++;

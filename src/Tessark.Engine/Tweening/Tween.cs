@@ -14,6 +14,9 @@ internal sealed class Tween
         Slot = slot;
     }
 
+    // Frame times are floats: a 1 s tween at 60 frames a second must end on the 60th frame.
+    private const float EndTolerance = 1e-5f;
+
     public TweenRunner Runner { get; }
     public int Slot { get; }
     public int Generation;
@@ -86,12 +89,12 @@ internal sealed class Tween
 
         var elapsed = Elapsed + dt;
         var loop = Loop;
-        if (elapsed >= Duration)
+        if (elapsed + EndTolerance >= Duration)
         {
-            var rounds = Math.Floor(elapsed / (double)Duration);
+            var rounds = Math.Floor((elapsed + EndTolerance) / (double)Duration);
             if (Loops >= 0 && loop + rounds >= Math.Max(1, Loops)) { Runner.Finish(this); return; }
-            elapsed = (float)(elapsed - rounds * Duration);
-            if (elapsed < 0f || elapsed >= Duration) elapsed = 0f;
+            elapsed = (float)Math.Max(0.0, elapsed - rounds * Duration);
+            if (elapsed >= Duration) elapsed = 0f;
             loop = (int)Math.Min(loop + rounds, int.MaxValue - 1);
         }
         MoveTo(loop, elapsed);

@@ -119,6 +119,15 @@ public class TweenPlayTests
     }
 
     [Fact]
+    public void A_tween_ends_on_the_frame_its_duration_is_reached_despite_float_frame_times()
+    {
+        var completedOn = 0L;
+        _w.Tweens.Float(0f, 1f, 1f, _ => { }).OnComplete(() => completedOn = _w.Time.FrameCount);
+        for (var i = 0; i < 62; i++) _w.Tick(1f / 60f);
+        Assert.Equal(60, completedOn);
+    }
+
+    [Fact]
     public void A_long_frame_crosses_several_rounds_without_overshooting()
     {
         var value = 0f;
