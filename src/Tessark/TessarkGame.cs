@@ -1,5 +1,11 @@
+using Tessark.Content;
+using Tessark.Data;
+using Tessark.Economy;
 using Tessark.Engine;
+using Tessark.Game;
 using Tessark.Platform;
+using Tessark.Scenes;
+using Tessark.Ui;
 
 namespace Tessark;
 
@@ -8,7 +14,30 @@ public static class TessarkGame
 {
     public static void Start(GameWorld world, PlatformServices platform, GameLaunchOptions options)
     {
-        world.Scenes.Register(0, w => { });
-        world.Scenes.Load(0);
+        var content = GameContent.Embedded;
+        GameManager.Instance.AttachWorld(world);
+        if (options.Mute) world.Audio.Muted = true;
+        PersistentObjects.Create(world, content, platform);
+        EffectTemplates.Register(world, content);
+        world.Scenes.Register(Constants.LOADING_SCENE, LoadingScene.Build);
+        world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content));
+        world.Scenes.Register(Constants.GAME_SCENE, w => GameScene.Build(w, content));
+        world.Scenes.Load(Constants.LOADING_SCENE);
+    }
+
+    /// <summary>
+    /// Forgets every single instance of the process, so a new world starts from nothing: the test host
+    /// calls it before each game it boots.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        GameManager.Reset();
+        SaveGameManager.Reset();
+        TaskManager.Reset();
+        TokenSpawnManager.Reset();
+        GamePlayManager.ResetStatics();
+        SoundManager.ResetStatic();
+        KnifeCounter.intance = null;
+        Constants.ResetServerValues();
     }
 }

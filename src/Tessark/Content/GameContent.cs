@@ -1,0 +1,187 @@
+using System.Reflection;
+using System.Text.Json;
+using Tessark.Engine.Tweening;
+using static Tessark.Content.JsonReading;
+
+namespace Tessark.Content;
+
+/// <summary>
+/// The configured data shipped with the game: targets and bosses, themes, knives, curves and sprites.
+/// Loaded and checked once at start; an error names the file and the entry.
+/// </summary>
+public sealed class GameContent
+{
+    public required SpriteCatalog Sprites { get; init; }
+    public required IReadOnlyDictionary<string, Curve> Curves { get; init; }
+    public required List<TargetTemplate> Targets { get; init; }
+    public required List<Bosses> BossTargets { get; init; }
+    public required List<ThemeInfo> Themes { get; init; }
+    public required List<KnifeSkin> Knives { get; init; }
+    public required string DragonKnife { get; init; }
+    public required string ReviverKnife { get; init; }
+
+    private static GameContent? _embedded;
+
+    /// <summary>The content built into the game, parsed on first use and shared (it is never changed).</summary>
+    public static GameContent Embedded => _embedded ??= Load(ReadEmbedded);
+
+    public static GameContent Load(Func<string, string> readFile)
+    {
+        var sprites = SpriteCatalog.Parse(Open(readFile, "sprites.json"));
+        var curves = ParseCurves(Open(readFile, "curves.json"));
+        var (targets, bosses) = ParseTargets(Open(readFile, "targets.json"), curves);
+        var themes = ParseThemes(Open(readFile, "themes.json"), sprites);
+        using var knivesDoc = Open(readFile, "knives.json");
+        var knives = new List<KnifeSkin>();
+        foreach (var (k, w) in Array(knivesDoc.RootElement, "knives", "knives.json"))
+        {
+            var skin = new KnifeSkin(Int(k, "index", w), String(k, "name", w), SpriteOf(sprites, String(k, "sprite", w), w), Int(k, "price", w, 0));
+            if (skin.Index != knives.Count) throw new ContentException($"{w}: index {skin.Index} out of order (expected {knives.Count})");
+            knives.Add(skin);
+        }
+        if (knives.Count == 0) throw new ContentException("knives.json: the catalogue is empty");
+        var dragon = String(knivesDoc.RootElement, "dragon", "knives.json");
+        var reviver = String(knivesDoc.RootElement, "reviver", "knives.json");
+        SpriteOf(sprites, dragon, "knives.json: dragon");
+        SpriteOf(sprites, reviver, "knives.json: reviver");
+        return new GameContent
+        {
+            Sprites = sprites, Curves = curves, Targets = targets, BossTargets = bosses, Themes = themes,
+            Knives = knives, DragonKnife = dragon, ReviverKnife = reviver,
+        };
+    }
+
+    private static string ReadEmbedded(string file)
+    {
+        var asm = typeof(GameContent).Assembly;
+        using var stream = asm.GetManifestResourceStream("Content/" + file)
+            ?? throw new ContentException($"{file}: not built into the game");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static JsonDocument Open(Func<string, string> readFile, string file)
+    {
+        try
+        {
+            return JsonDocument.Parse(readFile(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex) { throw new ContentException($"{file}: not valid JSON ({ex.Message})", ex); }
+    }
+
+    private static Engine.Rendering.Sprite SpriteOf(SpriteCatalog sprites, string name, string where) =>
+        sprites.Has(name) ? sprites.Get(name) : throw new ContentException($"{where}: sprite \"{name}\" is not in sprites.json");
+
+    private static Dictionary<string, Curve> ParseCurves(JsonDocument doc)
+    {
+        var curves = new Dictionary<string, Curve>(StringComparer.Ordinal);
+        foreach (var p in Prop(doc.RootElement, "curves", "curves.json").EnumerateObject())
+        {
+            var where = $"curves.json: curves.{p.Name}";
+            var pts = new List<(float T, float V)>();
+            foreach (var key in p.Value.EnumerateArray())
+            {
+                if (key.ValueKind != JsonValueKind.Array || key.GetArrayLength() != 2)
+                    throw new ContentException($"{where}: each key must be [time, value]");
+                pts.Add((key[0].GetSingle(), key[1].GetSingle()));
+            }
+            if (pts.Count < 2) throw new ContentException($"{where}: needs at least two keys");
+            curves[p.Name] = SmoothThrough(pts);
+        }
+        return curves;
+    }
+
+    /// <summary>A smooth curve through the points, with tangents from the neighbouring points.</summary>
+    private static Curve SmoothThrough(List<(float T, float V)> pts)
+    {
+        pts.Sort((a, b) => a.T.CompareTo(b.T));
+        var keys = new CurveKey[pts.Count];
+        for (var i = 0; i < pts.Count; i++)
+        {
+            var prev = pts[Math.Max(0, i - 1)];
+            var next = pts[Math.Min(pts.Count - 1, i + 1)];
+            var slope = next.T > prev.T ? (next.V - prev.V) / (next.T - prev.T) : 0f;
+            keys[i] = new CurveKey(pts[i].T, pts[i].V, slope, slope);
+        }
+        return new Curve(CurveInterpolation.Smooth, keys);
+    }
+
+    private static (List<TargetTemplate>, List<Bosses>) ParseTargets(JsonDocument doc, Dictionary<string, Curve> curves)
+    {
+        const string file = "targets.json";
+        var targets = new List<TargetTemplate>();
+        foreach (var (t, w) in Array(doc.RootElement, "targets", file))
+            targets.Add(ParseTarget(t, $"{file}: {w}", curves, isBoss: false));
+        if (targets.Count < 49)
+            throw new ContentException($"{file}: {targets.Count} targets; stages up to 49 need at least 49");
+        var bosses = new List<Bosses>();
+        foreach (var (b, w) in Array(doc.RootElement, "bosses", file))
+            bosses.Add(new Bosses { Bossname = String(b, "bossname", w), BossPrefab = ParseTarget(b, $"{file}: {w}", curves, isBoss: true) });
+        if (bosses.Count == 0) throw new ContentException($"{file}: no bosses");
+        return (targets, bosses);
+    }
+
+    private static TargetTemplate ParseTarget(JsonElement t, string where, Dictionary<string, Curve> curves, bool isBoss)
+    {
+        var target = new TargetTemplate
+        {
+            name = TryProp(t, "name", out var n) ? n.GetString() ?? "" : "",
+            totalKnife = Int(t, "totalKnife", where),
+            isBoss = isBoss,
+        };
+        if (target.totalKnife < 1) throw new ContentException($"{where}: \"totalKnife\" must be at least 1");
+        foreach (var (r, w) in Array(t, "rotation", where))
+        {
+            var curveName = TryProp(r, "curve", out _) ? String(r, "curve", w) : "linear";
+            if (!curves.TryGetValue(curveName, out var curve))
+                throw new ContentException($"{w}: curve \"{curveName}\" is not defined in curves.json");
+            var seg = new RotationVariation { time = Float(r, "time", w), z = Float(r, "z", w), curve = curve, curveName = curveName };
+            if (seg.time <= 0) throw new ContentException($"{w}: \"time\" must be above 0");
+            target.RandomRotation.Add(seg);
+        }
+        foreach (var (l, w) in Array(t, "levels", where))
+        {
+            target.RandomLevels.Add(new LevelVariation
+            {
+                applePosibility = Float(l, "applePosibility", w, 0.5f),
+                powerupPosibility = Float(l, "powerupPosibility", w, 0.5f),
+                forceObstacle = Int(l, "forceObstacle", w, -1),
+                AppleAngles = Floats(l, "appleAngles", w),
+                KnifeAngles = Floats(l, "knifeAngles", w),
+                ObstacleAngles = Floats(l, "obstacleAngles", w),
+                PowerupAngles = Floats(l, "powerupAngles", w),
+            });
+        }
+        if (target.RandomLevels.Count == 0) throw new ContentException($"{where}: needs at least one rim layout in \"levels\"");
+        return target;
+    }
+
+    private static List<ThemeInfo> ParseThemes(JsonDocument doc, SpriteCatalog sprites)
+    {
+        const string file = "themes.json";
+        var themes = new List<ThemeInfo>();
+        foreach (var (t, w) in Array(doc.RootElement, "themes", file))
+        {
+            var where = $"{file}: {w}";
+            var theme = new ThemeInfo
+            {
+                ThemeID = Int(t, "ThemeID", where),
+                name = String(t, "name", where),
+                price = Int(t, "price", where, 0),
+                MainBackground = SpriteOf(sprites, String(t, "MainBackground", where), where),
+                GameBackground = SpriteOf(sprites, String(t, "GameBackground", where), where),
+            };
+            if (theme.ThemeID != themes.Count)
+                throw new ContentException($"{where}: ThemeID {theme.ThemeID} must equal its position {themes.Count}");
+            foreach (var (c, cw) in Array(t, "circles", where))
+                theme.circles.Add(SpriteOf(sprites, c.GetString() ?? "", cw));
+            foreach (var (b, bw) in Array(t, "boss", where))
+                theme.boss.Add(new BossInfo { name = String(b, "name", bw), sprite = SpriteOf(sprites, String(b, "sprite", bw), bw) });
+            if (theme.circles.Count == 0 || theme.boss.Count == 0)
+                throw new ContentException($"{where}: a theme needs target pictures and bosses");
+            themes.Add(theme);
+        }
+        if (themes.Count == 0) throw new ContentException($"{file}: no themes");
+        return themes;
+    }
+}

@@ -1,0 +1,17 @@
+using Tessark.Engine.Tweening;
+
+namespace Tessark.Content;
+
+/// <summary>One segment of a target's rotation chain: turn <see cref="z"/> degrees in <see cref="time"/> seconds.</summary>
+public sealed class RotationVariation
+{
+    public float time;
+
+    /// <summary>Degrees to turn; the sign gives the direction (positive is counter-clockwise).</summary>
+    public float z;
+
+    /// <summary>Progress 0–1 to fraction 0–1; may overshoot or run backwards.</summary>
+    public Curve curve = Curve.Linear((0, 0), (1, 1));
+
+    public string curveName = "linear";
+}

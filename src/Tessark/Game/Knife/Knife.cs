@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tessark.Engine;
+using Tessark.Engine.Physics;
+using Tessark.Engine.Rendering;
+using Tessark.Engine.Tweening;
+using Tessark.Game.Target;
+
+namespace Tessark.Game.Knife;
+
+/// <summary>
+/// The projectile: waits at the throwing position, flies up when thrown, sticks in the wood, or fails
+/// on a stuck knife, the boss shield or an obstacle.
+/// </summary>
+public sealed partial class Knife : Component, ICollisionListener, ITriggerListener
+{
+    public GameObject? _psBoostFx;
+    public float speed = 1f;
+    public float windMul = 0.2f;
+    public bool isFire;
+    public bool isHitted;
+    public bool isPoison;
+    private bool _isBoosted;
+    public Rigidbody2D? rb;
+    public string knifeHitsfx = SoundNames.KnifeFail;
+    public string ThrowKnifeSfx = SoundNames.KnifeThrow;
+
+    private BoxCollider2D? _first;
+    private BoxCollider2D? _second;
+    private SpriteRenderer? _renderer;
+    private bool _fading;
+
+    public bool isBoosted => _isBoosted;
+
+    /// <summary>True once the knife has started its fade-out; it no longer counts as on the rim.</summary>
+    public bool IsFading => _fading;
+
+    public SpriteRenderer? Renderer => _renderer;
+
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        var boxes = new List<BoxCollider2D>();
+        GameObject.GetComponents(boxes);
+        _first = boxes.Count > 0 ? boxes[0] : null;
+        _second = boxes.Count > 1 ? boxes[1] : null;
+        _renderer = GetComponent<SpriteRenderer>();
+        MakeKinematic();
+    }
+
+    public void SetSprite(Sprite sprite)
+    {
+        if (_renderer != null) _renderer.Sprite = sprite;
+    }
+
+    public void SetCollidersEnabled(bool first, bool second)
+    {
+        if (_first != null) _first.Enabled = first;
+        if (_second != null) _second.Enabled = second;
+    }
+
+    public void MakeKinematic()
+    {
+        if (rb == null) return;
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0;
+    }
+
+    /// <summary>World point of the blade's tip.</summary>
+    public Vector2 TipPosition =>
+        Transform.TransformPoint(new Vector2(0, (_renderer?.Sprite?.Extents.Y ?? 1.6f) * 0.85f));
+
+    public void ThrowKnife()
+    {
+        if (isFire || GameManager.isGameOver) return;
+        if (Boosters.PoisonKnives.Get() is { } poison && poison.GetKnivesCount() > 0)
+        {
+            isPoison = true;
+            poison.UseKnife();
+        }
+        isFire = true;
+        SetCollidersEnabled(true, true);
+        if (rb != null)
+        {
+            rb.BodyType = RigidbodyType2D.Dynamic;
+            var wind = GamePlayManager.instance?.windDirection ?? 0;
+            rb.AddImpulse(new Vector2(speed * windMul * wind, speed));
+        }
+        Ui.SoundManager.Play(World, ThrowKnifeSfx);
+    }
+
+    public void Boost()
+    {
+        _isBoosted = true;
+        _psBoostFx?.SetActive(true);
+    }
+
+    /// <summary>Fades the knife out over 2 s, then destroys it.</summary>
+    public void DestroyMe()
+    {
+        if (_fading) return;
+        _fading = true;
+        if (_renderer == null) { GameObject.Destroy(2f); return; }
+        World.Tweens.Alpha(_renderer, 0f, 2f).OnComplete(() => GameObject.Destroy());
+    }
+
+    /// <summary>Knocks a stuck knife off the wood; it stays counted in its target.</summary>
+    public void Release()
+    {
+        if (rb != null)
+        {
+            rb.BodyType = RigidbodyType2D.Dynamic;
+            rb.GravityScale = 2.5f;
+            rb.FreezeRotation = false;
+            rb.AngularVelocity = World.Random.Range(-20f, 20f) * 35f;
+            rb.AddImpulse(new Vector2(World.Random.Range(-10f, 10f), World.Random.Range(3f, 10f)));
+        }
+        if (_renderer != null) _renderer.SortingOrder += 1;
+        DestroyMe();
+        SetCollidersEnabled(false, false);
+    }
+}

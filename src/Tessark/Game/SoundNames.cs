@@ -1,0 +1,15 @@
+namespace Tessark.Game;
+
+/// <summary>Clip names the gameplay plays directly.</summary>
+public static class SoundNames
+{
+    public const string WoodHit = "ev_knife_hit_wood";
+    public const string LastHit = "ev_knife_hit_last";
+    public const string KnifeFail = "ev_knife_hit_knife";
+    public const string KnifeThrow = "ev_knife_throw";
+    public const string AppleHit = "ev_apple_hit_1";
+    public const string BossFightStart = "ev_boss_fight_legendary";
+    public const string BossDefeated = "ev_boss_defeated_legendary";
+    public const string CriticalStab = "Sword Stab (Flesh) 1";
+    public const string Revive = "Quest_Game_Magic_Revive_Spell_1_Buff";
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tessark.Content;
+using Tessark.Engine;
+using Tessark.Engine.UI;
+using Tessark.Game;
+using Tessark.Ui;
+
+namespace Tessark.Scenes;
+
+/// <summary>The labels and widgets of the game screen, laid out on the 1080×1920 canvas.</summary>
+public sealed class GameHud
+{
+    public required Text Score { get; init; }
+    public required Text Stage { get; init; }
+    public required List<Image> StageIcons { get; init; }
+    public required GameObject BossFightStart { get; init; }
+    public required GameObject BossFightEnd { get; init; }
+    public required TokenEffect TokenEffect { get; init; }
+    public required GameObject SlowTimeUi { get; init; }
+    public required Slider SlowTimeSlider { get; init; }
+    public required KnifeCounter KnifeCounter { get; init; }
+
+    public static GameHud Build(Canvas canvas, GameContent content)
+    {
+        var sprites = content.Sprites;
+        var stage = UiFactory.Label(canvas, "StageLabel", "Stage 1", 54, Anchor.Top, new Vector2(900, 70), new Vector2(0, -175), bold: true);
+        var icons = new List<Image>();
+        const int count = 5;
+        for (var i = 0; i < count; i++)
+        {
+            var boss = i == count - 1;
+            var size = boss ? new Vector2(64, 64) : new Vector2(40, 40);
+            var icon = UiFactory.Image(canvas, "StageIcon" + i, sprites.GetOrIcon(boss ? "icon_stage_boss" : "icon_stage", boss ? 64 : 48),
+                Anchor.Top, size, new Vector2((i - (count - 1) / 2f) * 76, -245));
+            icon.RaycastTarget = false;
+            icons.Add(icon);
+        }
+        var score = UiFactory.Label(canvas, "ScoreLabel", "0", 132, Anchor.Top, new Vector2(700, 160), new Vector2(0, -340), bold: true);
+
+        var counterNode = UiFactory.Node(canvas, "KnifeCounter", Anchor.BottomLeft, new Vector2(80, 900), new Vector2(90, 170));
+        var counter = counterNode.GameObject.AddComponent<KnifeCounter>();
+        counter.knifeIcon = sprites.GetOrIcon("icon_knife", 120);
+
+        var tokenNode = UiFactory.Node(canvas, "TokenEffect", Anchor.Center, new Vector2(360, 90), new Vector2(0, 520));
+        var tokenText = UiFactory.Label(tokenNode, "Text", "+1", 52, Anchor.Stretch, Vector2.Zero, new Vector2(30, 0), bold: true,
+            color: Color.FromHex("#FFE27A"));
+        var tokenIcon = UiFactory.Image(tokenNode, "Icon", sprites.Get("token_yellow"), Anchor.Left, new Vector2(72, 72), new Vector2(10, 0));
+        tokenIcon.RaycastTarget = false;
+        var tokenFx = tokenNode.GameObject.AddComponent<TokenEffect>();
+        tokenFx.text = tokenText;
+        tokenFx.icon = tokenIcon;
+        tokenFx.tokebSprites = [sprites.Get("token_yellow"), sprites.Get("token_purple")];
+        tokenNode.GameObject.SetActive(false);
+
+        var slowUi = UiFactory.Node(canvas, "SlowTimeUI", Anchor.Top, new Vector2(600, 60), new Vector2(0, -430));
+        var track = UiFactory.Panel(slowUi, "Track", Anchor.Stretch, Vector2.Zero, color: Color.Black.WithAlpha(0.45f), cornerRadius: 30);
+        track.RaycastTarget = false;
+        var fill = UiFactory.Panel(track, "Fill", Anchor.Stretch, new Vector2(-12, -12), color: Color.FromHex("#6FD3FF"), cornerRadius: 24);
+        fill.RaycastTarget = false;
+        var slider = slowUi.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        UiFactory.Image(slowUi, "Clock", sprites.GetOrIcon("icon_clock"), Anchor.Left, new Vector2(84, 84), new Vector2(-50, 0)).RaycastTarget = false;
+        slowUi.GameObject.SetActive(false);
+
+        return new GameHud
+        {
+            Score = score, Stage = stage, StageIcons = icons, KnifeCounter = counter,
+            BossFightStart = Banner(canvas, "BossFightStart", "BOSS FIGHT!", Color.FromHex("#D7263D")),
+            BossFightEnd = Banner(canvas, "BossFightEnd", "BOSS DEFEATED!", Color.FromHex("#2E9E4F")),
+            TokenEffect = tokenFx, SlowTimeUi = slowUi.GameObject, SlowTimeSlider = slider,
+        };
+    }
+
+    private static GameObject Banner(Canvas canvas, string name, string text, Color color)
+    {
+        var ribbon = UiFactory.Panel(canvas, name, Anchor.StretchMiddle, new Vector2(0, 220), new Vector2(0, -120), color.WithAlpha(0.92f));
+        ribbon.RaycastTarget = false;
+        UiFactory.Label(ribbon, "Text", text, 96, Anchor.Stretch, Vector2.Zero, bold: true);
+        ribbon.GameObject.SetActive(false);
+        return ribbon.GameObject;
+    }
+}

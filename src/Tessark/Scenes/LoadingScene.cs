@@ -1,0 +1,18 @@
+using Tessark.Data;
+using Tessark.Engine;
+using Tessark.Game;
+
+namespace Tessark.Scenes;
+
+/// <summary>Scene 0: prepares the player's records and opens the home scene.</summary>
+public static class LoadingScene
+{
+    public static void Build(GameWorld world)
+    {
+        var game = GameManager.Instance;
+        game.SetStartTime(DateTime.UtcNow);
+        SaveGameManager.Instance.LoadGuest(game.UTCNow.Ticks);
+        game.NickName = "Guest";
+        world.Scenes.Load(Constants.HOME_SCENE);
+    }
+}

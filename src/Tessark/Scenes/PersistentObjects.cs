@@ -1,0 +1,35 @@
+using Tessark.Content;
+using Tessark.Economy;
+using Tessark.Engine;
+using Tessark.Engine.Rendering;
+using Tessark.Platform;
+using Tessark.Ui;
+
+namespace Tessark.Scenes;
+
+/// <summary>The screen objects created with the first scene and kept for the whole process.</summary>
+public static class PersistentObjects
+{
+    public static void Create(GameWorld world, GameContent content, PlatformServices platform)
+    {
+        var camGo = world.Create("Main Camera");
+        world.KeepAcrossScenes(camGo);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+        cam.Background = Color.FromHex("#1B1410");
+        world.MainCamera = cam;
+
+        var themesGo = world.Create("ThemeManager");
+        world.KeepAcrossScenes(themesGo);
+        var background = world.Create("ThemeBackground", themesGo.Transform).AddComponent<ThemeBackground>();
+        var themes = themesGo.AddComponent<ThemeManager>();
+        themes.themes = content.Themes;
+        themes.themeBackground = background;
+        themesGo.AddComponent<RandomTheme>();
+
+        var soundGo = world.Create("SoundManager");
+        world.KeepAcrossScenes(soundGo);
+        var sound = soundGo.AddComponent<SoundManager>();
+        sound.Vibration = platform.Vibration;
+    }
+}
