@@ -1,1 +1,3 @@
-Console.WriteLine("Tessark");
+using Tessark.Desktop.Hosting;
+
+return new DesktopHost(Console.Out, Console.Error).Run(args);

@@ -1,0 +1,31 @@
+namespace Tessark.Desktop.Hosting;
+
+/// <summary>What the command line asked of this run.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+    public string? ServerUrl { get; init; }
+    public int? Seed { get; init; }
+    public bool Mute { get; init; }
+
+    /// <summary>PNG to write after <see cref="Frames"/> frames; null to keep the window open.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Frames to render before saving the screenshot and leaving; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+    public bool Bot { get; init; }
+    public double? Seconds { get; init; }
+
+    /// <summary>A renderer check scene instead of the game; not listed in the help.</summary>
+    public bool Demo { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Default screenshot length when only <c>--screenshot</c> is given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>Default length of a bot session.</summary>
+    public const double DefaultBotSeconds = 60;
+}

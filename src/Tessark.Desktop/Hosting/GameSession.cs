@@ -1,0 +1,157 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessark.Desktop.Audio;
+using Tessark.Desktop.Demo;
+using Tessark.Desktop.Input;
+using Tessark.Desktop.Platform;
+using Tessark.Desktop.Rendering;
+using Tessark.Engine;
+using Tessark.Platform;
+
+namespace Tessark.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game in a window: opens the window, the sound device and the fonts, starts the
+/// game in a world, then each frame feeds input, ticks the world and draws it.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int TargetFps = 60;
+
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _err;
+    private readonly RawInput _raw = new();
+    private readonly RaylibInputSource _source = new();
+    private readonly InputRouter _router = new();
+    private readonly ScreenShake _shake = new();
+    private readonly Log _log;
+    private AudioDevice? _audio;
+    private FontSet? _fonts;
+    private TextureCache? _textures;
+    private SceneRenderer? _renderer;
+    private GameWorld? _world;
+    private Func<Vector2, bool>? _isOverUi;
+    private bool _windowOpen;
+
+    private GameSession(DesktopOptions options, TextWriter err)
+    {
+        _options = options;
+        _err = err;
+        _log = new Log { Sink = line => err.WriteLine("tessark: " + line) };
+    }
+
+    public static GameSession Start(DesktopOptions options, TextWriter err)
+    {
+        var session = new GameSession(options, err);
+        try
+        {
+            session.Open();
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    private void Open()
+    {
+        var storage = DesktopStorage.Open(_options.DataDirectory, _log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tessark");
+        if (!Raylib.IsWindowReady()) throw new StartupException("no window could be opened (is a display available?)");
+        _windowOpen = true;
+        if (_options.Frames is null) FitToMonitor(); // counted runs keep the exact default size
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+        Raylib.SetTargetFPS(TargetFps);
+
+        _audio = AudioDevice.Open(_options.Mute, ClipSources.Create(), _log);
+        _fonts = FontSet.Load(_log);
+        _textures = new TextureCache(SpritePainters.Create(), _log);
+        _renderer = new SceneRenderer(_textures, _fonts, _log);
+
+        _world = new GameWorld(new WorldServices
+        {
+            Seed = _options.Seed,
+            Log = _log,
+            AudioBackend = _audio.Backend,
+            Settings = storage.Settings,
+            Http = DesktopNetwork.Transport(_options.ServerUrl),
+        });
+        _isOverUi = _world.Ui.IsPointerOverUi;
+        var platform = new PlatformServices
+        {
+            Vibration = new DesktopVibration(_shake),
+            Browser = new DesktopBrowser(_log),
+            Clipboard = new DesktopClipboard(),
+            Ads = new DesktopAds(_world.MainThread),
+        };
+        if (_options.Demo) DemoScene.Install(_world);
+        else TessarkGame.Start(_world, platform, new GameLaunchOptions
+        {
+            ServerUrl = _options.ServerUrl,
+            DataDirectory = storage.Folder,
+            Mute = _options.Mute,
+        });
+    }
+
+    /// <summary>Shrinks the first window on a screen too small for it, keeping the portrait shape.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mh <= 0 || DefaultHeight <= mh * 0.9f) return;
+        var h = (int)(mh * 0.85f);
+        Raylib.SetWindowSize(h * DefaultWidth / DefaultHeight, h);
+    }
+
+    public int Run()
+    {
+        var world = _world!;
+        var frames = 0;
+        var fixedStep = _options.Frames != null;
+        while (!Raylib.WindowShouldClose())
+        {
+            var area = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!area.IsEmpty) world.Screen = new ScreenInfo(area.Width, area.Height);
+            _source.Poll(_raw);
+            _router.Apply(_raw, world.Input, area, _isOverUi!);
+
+            // A fixed step when counting frames, so a screenshot shows the same moment on any machine.
+            var dt = fixedStep ? 1f / TargetFps : Raylib.GetFrameTime();
+            world.Tick(dt);
+            _audio!.Update();
+            var shake = _shake.Step(dt);
+
+            Raylib.BeginDrawing();
+            _renderer!.Draw(world, area, shake);
+            frames++;
+            var done = _options.Frames is { } limit && frames >= limit;
+            if (done && _options.ScreenshotFile is { } file && !ScreenCapture.Save(file))
+            {
+                Raylib.EndDrawing();
+                _err.WriteLine($"tessark: could not write the screenshot to '{file}'");
+                return DesktopHost.ExitFailure;
+            }
+            Raylib.EndDrawing();
+            if (done) break;
+        }
+        world.Settings.Save();
+        return DesktopHost.ExitOk;
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        _audio?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Tessark.Desktop.Hosting;
+
+/// <summary>The text of <c>--help</c>.</summary>
+public static class Usage
+{
+    public const string Text = """
+        Usage: Tessark.Desktop [options]
+
+          --data-dir DIR        keep the save file and settings in DIR
+          --server URL          play against the server at URL (http or https)
+          --seed N              seed the game's random source with N
+          --mute                no sound and no music
+          --screenshot FILE     render, save the picture to FILE (.png) and exit
+          --frames N            frames to render before the screenshot (default 30)
+          --headless --bot      let the bot play without a window
+          --seconds S           length of the bot session in game seconds (default 60)
+          --help                show this text
+
+        In the window: click or Space throws, Escape goes back.
+        """;
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tessark.Engine.Input;
+
+namespace Tessark.Desktop.Input;
+
+/// <summary>What the window reported this frame, before it is mapped onto the game area.</summary>
+public sealed class RawInput
+{
+    /// <summary>Pointer in window render pixels.</summary>
+    public Vector2 Pointer { get; set; }
+    public bool PointerHeld { get; set; }
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+
+    /// <summary>Keys that went down this frame, auto-repeats included.</summary>
+    public List<Key> KeysPressed { get; } = new();
+
+    /// <summary>Which of <see cref="KeysPressed"/> are auto-repeats of a held key.</summary>
+    public List<bool> KeyIsRepeat { get; } = new();
+
+    public List<Key> KeysReleased { get; } = new();
+
+    /// <summary>Typed characters as Unicode code points.</summary>
+    public List<int> Typed { get; } = new();
+
+    public void Clear()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        KeysPressed.Clear();
+        KeyIsRepeat.Clear();
+        KeysReleased.Clear();
+        Typed.Clear();
+    }
+
+    public void Press(Key key, bool repeat = false)
+    {
+        KeysPressed.Add(key);
+        KeyIsRepeat.Add(repeat);
+    }
+}

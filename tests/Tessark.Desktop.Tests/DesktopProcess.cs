@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Tessark.Desktop.Tests;
+
+/// <summary>Runs the built desktop executable, on the test's display or under a fresh Xvfb.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Outcome(int ExitCode, string Output, string Error);
+
+    /// <summary>Why no window can be opened here; null when one can.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (HasDisplay()) return null;
+        return FindOnPath("xvfb-run") is null
+            ? "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb)"
+            : null;
+    }
+
+    public static Outcome Run(TimeSpan timeout, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Tessark.Desktop.dll");
+        var dotnet = DotnetHost();
+        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (HasDisplay())
+        {
+            info.FileName = dotnet;
+        }
+        else
+        {
+            info.FileName = FindOnPath("xvfb-run")!;
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add(dotnet);
+        }
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop build did not finish within {timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return FindOnPath("dotnet") ?? "dotnet";
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
