@@ -118,8 +118,10 @@ internal sealed class PhysicsBody
         var scale = Rigidbody?.GravityScale ?? 0f;
         if (scale != 0f && Body.Awake)
         {
+            // At the centre of mass, or a body with an off-centre shape would start to spin.
             var force = gravity * (scale * Body.Mass);
-            Body.ApplyForce(ref force);
+            var centre = Body.WorldCenter;
+            Body.ApplyForce(ref force, ref centre);
         }
     }
 

@@ -49,6 +49,9 @@ public sealed class PhysicsWorld2D
     /// <summary>A step or a contact delivery is under way; structural changes wait.</summary>
     internal bool IsBusy => _aether.IsLocked || _delivering;
 
+    /// <summary>The library is inside its step (contacts must never reach game code then).</summary>
+    internal bool IsStepping => _aether.IsLocked;
+
     internal int BodyCount => _aether.BodyList.Count;
 
     /// <summary>
