@@ -61,7 +61,7 @@ public sealed class EnvelopeCodec(string payloadKey)
     public string Seal(string plainJson) => CryptUtil.Encrypt(plainJson, payloadKey);
 
     /// <summary>Builds a body the way the game does, for tools and tests that speak to the server.</summary>
-    public byte[] Wrap(RequestData inner) =>
+    public byte[] Wrap<T>(T inner) where T : class =>
         WireJson.WriteUtf8(new FinalData { Data = Encoding.UTF8.GetBytes(CryptUtil.Encrypt(WireJson.Write(inner), payloadKey)) });
 
     public string Unseal(string text) => CryptUtil.Decrypt(text, payloadKey);

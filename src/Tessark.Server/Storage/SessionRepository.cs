@@ -14,6 +14,6 @@ public sealed class SessionRepository
     public void KeepNewest(Sql sql, long accountId, int keep) =>
         sql.Execute(
             "DELETE FROM sessions WHERE account_id = $id AND id NOT IN " +
-            "(SELECT id FROM sessions WHERE account_id = $id ORDER BY created_at DESC, rowid DESC LIMIT $keep)",
+            "(SELECT id FROM sessions WHERE account_id = $id ORDER BY created_at DESC, id DESC LIMIT $keep)",
             ("$id", accountId), ("$keep", keep));
 }

@@ -1,0 +1,127 @@
+using System.Net.Http.Headers;
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tessark.Protocol;
+using Tessark.Server.Auth;
+using Tessark.Server.Envelope;
+using Tessark.Server.Hosting;
+using Tessark.Server.Storage;
+
+namespace Tessark.Server.Tests;
+
+/// <summary>
+/// The real server on 127.0.0.1 with a free port and a database in a temporary folder,
+/// spoken to over HTTP exactly as the game speaks to it.
+/// </summary>
+public sealed class ServerFixture : IAsyncLifetime
+{
+    public const string PayloadKey = "TestPayloadKey-0123456789abcdefg";
+    public const string BotToken = "123456:TEST-bot-token-for-launch-data";
+    public const string GameVersion = "1.2.0";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tessark-server-tests-" + Guid.NewGuid().ToString("N"));
+    private WebApplication? _app;
+    private int _emails;
+
+    public ServerSettings Settings { get; } = new()
+    {
+        PayloadKey = PayloadKey,
+        TelegramBotToken = BotToken,
+        TelegramBotUsername = "tessark_test_bot",
+        MinGameVersion = "1.0.0",
+        PasswordIterations = 1000,
+        MaxSaveBytes = 4096,
+    };
+
+    public ManualClock Clock { get; } = new(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
+    public LogCollector Log { get; } = new();
+    public HttpClient Http { get; private set; } = null!;
+    public EnvelopeCodec Codec { get; } = new(PayloadKey);
+    public IServiceProvider Services => _app!.Services;
+    public Repositories Repos => Services.GetRequiredService<Repositories>();
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_folder);
+        Settings.Db = Path.Combine(_folder, "server.db");
+        _app = ServerHost.Build(Settings, "http://127.0.0.1:0", l => l.AddProvider(Log).SetMinimumLevel(LogLevel.Information), Clock);
+        await _app.StartAsync();
+        Http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(ServerHost.Addresses(_app)[0] + "/") };
+    }
+
+    public async Task DisposeAsync()
+    {
+        Http.Dispose();
+        if (_app is not null)
+        {
+            await _app.StopAsync();
+            await _app.DisposeAsync();
+        }
+
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    public string NewEmail(string tag = "player") => $"{tag}{Interlocked.Increment(ref _emails)}@example.com";
+
+    public T Read<T>(Func<Sql, T> work) => Services.GetRequiredService<Database>().Read(work);
+
+    public Task<T> Write<T>(Func<Sql, T> work) => Services.GetRequiredService<WriteQueue>().Run(work);
+
+    public async Task<long> CreateAccount(string email, string password = "secret-password", string? referral = null)
+    {
+        var (id, error) = await Services.GetRequiredService<AccountService>().CreateEmailAccount(email, password, "", referral);
+        return id ?? throw new InvalidOperationException(error);
+    }
+
+    /// <summary>A new account, signed in through "EmailLogin" and with a session from "GetUserMobile".</summary>
+    public async Task<Player> NewPlayer(string? referral = null)
+    {
+        var email = NewEmail();
+        var id = await CreateAccount(email, referral: referral);
+        var player = new Player(this, id, email, await SignIn(email, "secret-password"));
+        await player.OpenSession();
+        return player;
+    }
+
+    public async Task<string> SignIn(string email, string password)
+    {
+        var (status, body) = await Post("api/auth/tessark", "EmailLogin",
+            new Contracts.ProfileData { Status = Contracts.LoginStatus.SUCCESS, ProfileType = Contracts.LoginServiceType.EMAIL, Email = email, Password = password },
+            sessionId: "", token: null);
+
+        Assert.Equal(200, status);
+        return WireJson.Read<Contracts.RequestTokenData>(body).data.access_token;
+    }
+
+    public byte[] Body(string eventName, object? record, string sessionId, long eventTime) =>
+        Codec.Wrap(new RequestData
+        {
+            GameSessionId = sessionId,
+            EventName = eventName,
+            EventTime = eventTime,
+            Data = record is null ? [] : Encoding.UTF8.GetBytes(record as string ?? WireJson.Write(record)),
+        });
+
+    public Task<(int Status, string Body)> Post(string path, string eventName, object? record, string sessionId, string? token) =>
+        PostBody(path, Body(eventName, record, sessionId, Clock.GetUtcNow().ToUnixTimeMilliseconds()), token);
+
+    public async Task<(int Status, string Body)> PostBody(string path, byte[] body, string? token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json; charset=UTF-8");
+        if (token is not null)
+        {
+            request.Headers.TryAddWithoutValidation("authorization", "Bearer " + token);
+        }
+
+        using var response = await Http.SendAsync(request);
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>The handled-error answer of a 202.</summary>
+    public static RespondStatus Refusal(string body) => WireJson.Read<RespondStatus>(body);
+}
