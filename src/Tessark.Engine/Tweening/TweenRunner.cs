@@ -217,12 +217,7 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Call(Action? action, Tween t)
-    {
-        if (action is null) return;
-        try { action(); }
-        catch (Exception ex) { Report(t.DisplayName, ex); }
-    }
+    internal void Call(Action? action, Tween t) => Call(action, t.DisplayName);
 
     private void Call(Action? action, string name)
     {
