@@ -115,12 +115,14 @@ public sealed class GameObject
     private void MarkDestroyed()
     {
         if (IsDestroyed) return;
-        foreach (var child in Transform.Children) child.GameObject.MarkDestroyed();
+        // Callbacks below may re-parent, add or destroy things: walk copies, never the live lists.
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.MarkDestroyed();
+        var components = _components.ToArray();
         if (ActiveInHierarchy)
-            foreach (var c in _components)
+            foreach (var c in components)
                 if (c.EnabledCalled) World.SafeCall(c, static x => { x.EnabledCalled = false; x.OnDisable(); });
         IsDestroyed = true;
-        foreach (var c in _components)
+        foreach (var c in components)
             if (c.Awoken) World.SafeCall(c, static x => x.OnDestroy());
         World.OnObjectDestroyed(this);
     }
@@ -137,9 +139,9 @@ public sealed class GameObject
         if (now != _lastActiveInHierarchy)
         {
             _lastActiveInHierarchy = now;
-            foreach (var c in _components) World.RefreshEnabled(c);
+            foreach (var c in _components.ToArray()) World.RefreshEnabled(c);
         }
-        foreach (var child in Transform.Children) child.GameObject.RefreshActiveTree();
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveTree();
     }
 
     public override string ToString() => Name;

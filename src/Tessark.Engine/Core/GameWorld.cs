@@ -37,6 +37,7 @@ public sealed class GameWorld
         Settings = services.Settings ?? new MemorySettingsStore();
         MainThread = new MainThreadQueue();
         Http = services.Http ?? new UnavailableHttpTransport(MainThread);
+        (Http as IMainThreadBound)?.Attach(MainThread);
         Scenes = new SceneManager(this);
         Templates = new Templates(this);
         Root = Create("[World]");

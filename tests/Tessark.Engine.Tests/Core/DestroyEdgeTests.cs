@@ -11,7 +11,7 @@ public class DestroyEdgeTests
 
     // Fails today: GameObject.MarkDestroyed walks Transform.Children with foreach while the child's
     // OnDestroy takes it out of the list, so Destroy throws and leaves the parent half destroyed.
-    [Fact(Skip = "GameObject.MarkDestroyed must walk a copy of its children")]
+    [Fact]
     public void A_child_that_leaves_its_dying_parent_in_OnDestroy_does_not_break_the_destroy()
     {
         var parent = _w.Create("target");

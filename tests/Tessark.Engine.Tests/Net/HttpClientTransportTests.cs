@@ -152,7 +152,7 @@ public sealed class HttpClientTransportTests : IDisposable
     }
 
     [Fact]
-    public void A_transport_made_before_its_world_holds_answers_until_attached()
+    public void A_transport_made_before_its_world_hands_held_answers_to_that_worlds_next_frame()
     {
         using var server = new LoopbackServer(_ => LoopbackServer.Response(200, "late"));
         using var transport = new HttpClientTransport();
@@ -162,9 +162,7 @@ public sealed class HttpClientTransportTests : IDisposable
         while (transport.InFlight > 0 && DateTime.UtcNow < deadline) Thread.Sleep(5);
 
         var world = new GameWorld(new WorldServices { Http = transport });
-        world.Tick(0.1f);
         Assert.Null(result);
-        transport.Attach(world.MainThread);
         world.Tick(0.1f);
         Assert.Equal("late", result?.Body);
     }

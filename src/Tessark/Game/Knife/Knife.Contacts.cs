@@ -32,6 +32,7 @@ public sealed partial class Knife
         var otherKnife = coll.GetComponent<Knife>();
         if ((coll.Tag == Tags.Knife && otherKnife is { isFire: true } && isFire) || coll.Tag == Tags.Shield)
         {
+            World.Log.Info("Knife struck " + coll.Tag);
             var boosted = _isBoosted;
             OnCollisionObstacle();
             if (boosted && otherKnife != null && !otherKnife.IsDestroyed)

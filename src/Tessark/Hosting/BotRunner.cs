@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessark.Data;
+using Tessark.Economy;
+using Tessark.Game;
+
+namespace Tessark.Hosting;
+
+/// <summary>
+/// Autoplay: the bot plays headless as fast as the machine allows, starting a new run after every
+/// failure, for a span of game time; then one JSON line tells how it went.
+/// </summary>
+public static class BotRunner
+{
+    public sealed record Report(int StagesCleared, int BossesBeaten, int Score, int BestScore, int Throws, int Failures,
+        long Frames, double SimulatedSeconds, double WallSeconds)
+    {
+        public string ToJson() => string.Create(CultureInfo.InvariantCulture,
+            $"{{\"stagesCleared\":{StagesCleared},\"bossesBeaten\":{BossesBeaten},\"score\":{Score},\"bestScore\":{BestScore},\"throws\":{Throws},\"failures\":{Failures},\"frames\":{Frames},\"simulatedSeconds\":{SimulatedSeconds:0.###},\"wallSeconds\":{WallSeconds:0.###}}}");
+    }
+
+    /// <summary>Plays for <paramref name="seconds"/> of game time and prints the report line.</summary>
+    public static int Run(int seed, double seconds)
+    {
+        Console.WriteLine(Play(seed, seconds).ToJson());
+        return 0;
+    }
+
+    public static Report Play(int seed, double seconds, Action<GameHost>? eachFrame = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var host = new GameHost(seed);
+        var bot = new KnifeBot();
+        var throws = 0;
+        var failures = 0;
+        var totalScore = 0;
+        var best = 0;
+        void CountThrow() => throws++;
+        GamePlayManager.onNextTurn += CountThrow;
+        host.StartRun();
+        var frames = 0L;
+        var wasOver = false;
+        while (host.World.Time.RealtimeSinceStartup < seconds)
+        {
+            var gm = host.Game;
+            if (gm != null && gm.RunEnded && !wasOver)
+            {
+                wasOver = true;
+                failures++;
+                totalScore += GameManager.score;
+                best = Math.Max(best, GameManager.score);
+                RestartRun(host);
+                continue;
+            }
+            if (gm != null && !gm.RunEnded) wasOver = false;
+            if (bot.ShouldThrow(host.World)) host.World.Input.PressPointer(host.PlayAreaPoint);
+            host.Frame();
+            host.World.Input.ReleasePointer(host.PlayAreaPoint);
+            eachFrame?.Invoke(host);
+            frames++;
+        }
+        GamePlayManager.onNextTurn -= CountThrow;
+        var tasks = TaskManager.instance;
+        if (host.Game is { RunEnded: false })
+        {
+            totalScore += GameManager.score;
+            best = Math.Max(best, GameManager.score);
+        }
+        return new Report(tasks.Reported(TaskEnum.CompleteLevel), tasks.Reported(TaskEnum.KillBoss), totalScore, best, throws, failures,
+            frames, host.World.Time.RealtimeSinceStartup, clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>A fresh run for the bot: hearts topped up so autoplay never stops at the heart gate.</summary>
+    private static void RestartRun(GameHost host)
+    {
+        GameManager.Instance.Heart = Constants.MaxHeart;
+        host.World.Scenes.Load(Constants.GAME_SCENE);
+        host.StepUntil(() => host.Game is { RunEnded: false, currentKnife: { isFire: false } k } && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f);
+    }
+}
