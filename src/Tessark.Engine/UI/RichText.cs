@@ -64,8 +64,9 @@ public static class RichText
 
     private static bool TryApply(ReadOnlySpan<char> tag, State s, StringBuilder sb, List<TextRun> runs)
     {
-        tag = tag.Trim();
-        if (tag.IsEmpty) return false;
+        // "a < b" is a comparison, not a tag: a tag's name follows the bracket at once.
+        if (tag.IsEmpty || char.IsWhiteSpace(tag[0])) return false;
+        tag = tag.TrimEnd();
         if (tag[0] == '/')
         {
             var name = tag[1..].Trim();

@@ -33,6 +33,9 @@ public sealed class UiSystem
     /// </summary>
     public float ScrollWheelDelta { get; set; }
 
+    /// <summary>Text widths for line breaks and shrinking to fit; the desktop sets one for its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
     /// <summary>The text input receiving typed characters, if any.</summary>
     public TextInput? FocusedInput { get; internal set; }
 
