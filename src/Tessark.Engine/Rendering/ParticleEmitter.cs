@@ -33,6 +33,7 @@ public sealed class ParticleEmitter : Component
     public float RateOverTime { get; set; }
     public float Duration { get; set; } = 1f;
     public bool Loop { get; set; }
+    /// <summary>Starts by itself on its first frame (after the settings made when it was added).</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Destroys the object once the effect has played and its last particle has died.</summary>
@@ -93,10 +94,10 @@ public sealed class ParticleEmitter : Component
 
     public void Clear() => _count = 0;
 
-    protected internal override void Awake()
+    /// <summary>Plays before the first frame rather than on Awake, so settings made right after AddComponent apply.</summary>
+    protected internal override void Start()
     {
-        Resize();
-        if (PlayOnAwake) Play();
+        if (PlayOnAwake && !_played) Play();
     }
 
     protected internal override void Update() => Simulate(UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
