@@ -15,8 +15,12 @@ internal sealed class ContactRecorder
     private readonly GameWorld _world;
     private List<ContactEvent> _recorded = new();
     private List<ContactEvent> _delivering = new();
+    private List<ContactEvent> _swept = new();
+    private List<ContactEvent> _deliveringSwept = new();
     private readonly List<Component> _sideA = new();
     private readonly List<Component> _sideB = new();
+    // Trigger overlaps already told by the sweep; the library reports them at the start of the next step.
+    private readonly HashSet<(Fixture Mover, Fixture Sensor)> _announced = new();
 
     public ContactRecorder(GameWorld world)
     {
@@ -28,16 +32,41 @@ internal sealed class ContactRecorder
     public BeginContactDelegate Begin { get; }
     public EndContactDelegate End { get; }
 
-    public bool HasEvents => _recorded.Count > 0;
+    public bool HasEvents => _recorded.Count > 0 || _swept.Count > 0;
 
     public void Record(ContactKind kind, Collider2D a, Collider2D b, Vector2 normal = default, Vector2 point = default) =>
         _recorded.Add(new ContactEvent(kind, a, b, normal, point));
 
+    /// <summary>
+    /// A trigger met along a body's path in the last step. These are told before that step's other contacts:
+    /// a knife reaches the token on the rim before the wood behind it.
+    /// </summary>
+    public void RecordSwept(ContactKind kind, Collider2D mover, Collider2D trigger) =>
+        _swept.Add(new ContactEvent(kind, mover, trigger, default, default));
+
+    /// <summary>The sweep has told this trigger overlap already; the library's own begin for it is not repeated.</summary>
+    public void Announce(Fixture mover, Fixture sensor) => _announced.Add((mover, sensor));
+
+    /// <summary>
+    /// After a step: announcements the library did not confirm in it (a fixture went away, or the bodies can
+    /// no longer touch) will never be followed by its end either, so their exit is told now.
+    /// </summary>
+    public void ExpireAnnouncements()
+    {
+        if (_announced.Count == 0) return;
+        foreach (var (mover, sensor) in _announced)
+            if (mover.Tag is Collider2D a && sensor.Tag is Collider2D b) Record(ContactKind.TriggerExit, a, b);
+        _announced.Clear();
+    }
+
     private bool OnBegin(Contact contact)
     {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return true;
+        if (fa.IsSensor || fb.IsSensor)
         {
+            if (_announced.Remove((fa, fb)) || _announced.Remove((fb, fa))) return true;
             Record(ContactKind.TriggerEnter, a, b);
             return true;
         }
@@ -62,9 +91,16 @@ internal sealed class ContactRecorder
     public void Deliver()
     {
         (_recorded, _delivering) = (_delivering, _recorded);
-        for (var i = 0; i < _delivering.Count; i++)
+        (_swept, _deliveringSwept) = (_deliveringSwept, _swept);
+        DeliverAll(_deliveringSwept);
+        DeliverAll(_delivering);
+    }
+
+    private void DeliverAll(List<ContactEvent> events)
+    {
+        for (var i = 0; i < events.Count; i++)
         {
-            var e = _delivering[i];
+            var e = events[i];
             if (!e.A.IsLive || !e.B.IsLive) continue;
             var trigger = e.Kind is ContactKind.TriggerEnter or ContactKind.TriggerExit;
             Gather(e.A, trigger, _sideA);
@@ -74,11 +110,11 @@ internal sealed class ContactRecorder
             _sideA.Clear();
             _sideB.Clear();
         }
-        _delivering.Clear();
+        events.Clear();
     }
 
     /// <summary>Forgets events that no longer matter (used when the world is torn down).</summary>
-    public void Clear() { _recorded.Clear(); _delivering.Clear(); }
+    public void Clear() { _recorded.Clear(); _delivering.Clear(); _swept.Clear(); _deliveringSwept.Clear(); _announced.Clear(); }
 
     private static void Gather(Collider2D collider, bool trigger, List<Component> into)
     {

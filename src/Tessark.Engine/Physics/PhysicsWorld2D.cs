@@ -117,6 +117,7 @@ public sealed class PhysicsWorld2D
             _world.Log.Error($"physics step failed: {ex.GetType().Name}: {ex.Message}");
         }
         StepCount++;
+        _contacts.ExpireAnnouncements();
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];

@@ -86,4 +86,26 @@ public class TriggerTests
 
         Assert.Empty(tokenLog.Entries);
     }
+
+    [Fact]
+    public void A_fast_knife_collects_a_token_on_the_rim_and_still_sticks_in_the_wood_behind_it()
+    {
+        var stage = new PhysicsStage();
+        var target = stage.Object("Target", "Wood", new Vector2(0f, 2f));
+        PhysicsStage.Circle(target, 1f);
+        PhysicsStage.Body(target, RigidbodyType2D.Kinematic);
+        var token = stage.Object("Token", "Apple", new Vector2(0f, -1.2f), target.Transform);
+        PhysicsStage.Circle(token, 0.15f, trigger: true);
+        var knife = stage.Projectile("Thrown", new Vector2(0f, -4f), new Vector2(0f, 35f), new Vector2(0.15f, 0.8f));
+        var log = knife.GameObject.AddComponent<ContactLog>();
+
+        stage.Tick(30);
+
+        var trigger = Assert.Single(log.Entries, e => e.Kind == "trigger");
+        var hit = Assert.Single(log.Entries, e => e.Kind == "enter");
+        Assert.Equal("Apple", trigger.Tag);
+        Assert.Equal("Wood", hit.Tag);
+        Assert.True(log.Entries.IndexOf(trigger) < log.Entries.IndexOf(hit));
+        Assert.Equal(hit.Frame, trigger.Frame);
+    }
 }
