@@ -10,7 +10,8 @@ namespace Tessark.Engine.Rendering;
 /// </summary>
 public sealed class RenderList
 {
-    private static readonly OrderComparer Order = new();
+    // A cached delegate: sorting a span with it allocates nothing (a comparer object would be wrapped anew each time).
+    private static readonly Comparison<RenderItem> Order = CompareOrder;
     private readonly List<RenderItem> _world = new();
 
     public IReadOnlyList<RenderItem> WorldItems => _world;
@@ -49,7 +50,7 @@ public sealed class RenderList
                 }
             }
         }
-        _world.Sort(Order);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_world).Sort(Order);
         world.Ui.Refresh();
         UiItems = world.Ui.DrawList;
     }
@@ -69,12 +70,9 @@ public sealed class RenderList
         return p.X + r >= view.Min.X && p.X - r <= view.Max.X && p.Y + r >= view.Min.Y && p.Y - r <= view.Max.Y;
     }
 
-    private sealed class OrderComparer : IComparer<RenderItem>
+    private static int CompareOrder(RenderItem a, RenderItem b)
     {
-        public int Compare(RenderItem a, RenderItem b)
-        {
-            var c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -22,8 +22,10 @@ public abstract class LayoutGroup : Component, IUiLayoutPass
     void IUiLayoutPass.ApplyLayout(Rect ownRect)
     {
         _children.Clear();
-        foreach (var t in Transform.Children)
+        var kids = Transform.Children;
+        for (var i = 0; i < kids.Count; i++)
         {
+            var t = kids[i];
             if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed) continue;
             if (t.GameObject.GetComponent<RectTransform>() is { } rt) _children.Add(rt);
         }

@@ -37,7 +37,11 @@ internal sealed class PointerRouter
         if (_ui.FocusedInput is { } focused)
         {
             if (IsGone(focused)) _ui.FocusedInput = null;
-            else Call(focused, () => focused.ReadKeys(input));
+            else
+            {
+                try { focused.ReadKeys(input); }
+                catch (Exception ex) { _world.ReportFault(focused, ex); }
+            }
         }
     }
 
@@ -56,7 +60,7 @@ internal sealed class PointerRouter
         _drag = handler as IDragHandler ?? FindUp<IDragHandler>(hit.GameObject);
         _dragging = false;
         var e = new PointerEvent(pos, pos, Vector2.Zero);
-        if (_press != null) Call((Component)_press, () => _press.OnPointerDown(e));
+        if (_press != null) Call(_press, e, static (h, ev) => h.OnPointerDown(ev));
         if (_drag != null && ReferenceEquals(_drag, _press)) BeginDrag(e);
     }
 
@@ -69,11 +73,10 @@ internal sealed class PointerRouter
         {
             if (Vector2.Distance(pos, _pressPosition) < _ui.DragThreshold) return;
             // A row inside a scroll view lets go without a click once the list starts moving.
-            if (_press != null) { var p = _press; _press = null; Call((Component)p, () => p.OnPointerUp(e)); }
+            if (_press != null) { var p = _press; _press = null; Call(p, e, static (h, ev) => h.OnPointerUp(ev)); }
             BeginDrag(e);
         }
-        var d = _drag;
-        Call((Component)d, () => d.OnDrag(e));
+        Call(_drag, e, static (h, ev) => h.OnDrag(ev));
     }
 
     private void Up(Vector2 pos)
@@ -82,13 +85,13 @@ internal sealed class PointerRouter
         var e = new PointerEvent(pos, _pressPosition, Vector2.Zero);
         if (_press is { } p && !IsGone(p))
         {
-            Call((Component)p, () => p.OnPointerUp(e));
+            Call(p, e, static (h, ev) => h.OnPointerUp(ev));
             _ui.Refresh(); // the pressed shrink is undone before deciding where the pointer was released
             var hit = _ui.RaycastCurrent(pos);
             if (hit != null && ReferenceEquals(FindUp<IPointerHandler>(hit.GameObject), p) && !IsGone(p))
-                Call((Component)p, () => p.OnPointerClick(e));
+                Call(p, e, static (h, ev) => h.OnPointerClick(ev));
         }
-        if (_dragging && _drag is { } d && !IsGone(d)) Call((Component)d, () => d.OnEndDrag(e));
+        if (_dragging && _drag is { } d && !IsGone(d)) Call(d, e, static (h, ev) => h.OnEndDrag(ev));
         Reset();
     }
 
@@ -96,16 +99,15 @@ internal sealed class PointerRouter
     private void Cancel(Vector2 pos)
     {
         var e = new PointerEvent(pos, _pressPosition, Vector2.Zero);
-        if (_press is { } p && !IsGone(p)) Call((Component)p, () => p.OnPointerUp(e));
-        if (_dragging && _drag is { } d && !IsGone(d)) Call((Component)d, () => d.OnEndDrag(e));
+        if (_press is { } p && !IsGone(p)) Call(p, e, static (h, ev) => h.OnPointerUp(ev));
+        if (_dragging && _drag is { } d && !IsGone(d)) Call(d, e, static (h, ev) => h.OnEndDrag(ev));
         Reset();
     }
 
     private void BeginDrag(PointerEvent e)
     {
         _dragging = true;
-        var d = _drag!;
-        Call((Component)d, () => d.OnBeginDrag(e));
+        Call(_drag!, e, static (h, ev) => h.OnBeginDrag(ev));
     }
 
     private void Reset()
@@ -124,15 +126,20 @@ internal sealed class PointerRouter
         var hit = _ui.RaycastCurrent(input.PointerPosition);
         if (hit == null) return;
         input.PointerConsumed = true;
-        if (FindUp<ScrollView>(hit.GameObject) is { } view) Call(view, () => view.ScrollByWheel(delta));
+        if (FindUp<ScrollView>(hit.GameObject) is { } view)
+        {
+            try { view.ScrollByWheel(delta); }
+            catch (Exception ex) { _world.ReportFault(view, ex); }
+        }
     }
 
     private static bool IsGone(object handler) => handler is Component c && (c.IsDestroyed || !c.IsActiveAndEnabled);
 
-    private void Call(Component c, Action a)
+    /// <summary>Calls a handler; a fault is logged against its component and the routing goes on.</summary>
+    private void Call<T>(T handler, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
-        try { a(); }
-        catch (Exception ex) { _world.ReportFault(c, ex); }
+        try { call(handler, e); }
+        catch (Exception ex) { _world.ReportFault(handler as Component, ex); }
     }
 
     /// <summary>The nearest enabled component of that kind on the object or above it, up to its canvas.</summary>
