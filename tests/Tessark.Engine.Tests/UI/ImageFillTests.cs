@@ -61,7 +61,7 @@ public class ImageFillTests
     public void Preserve_aspect_fits_the_sprite_inside_the_rect()
     {
         var t = new UiTestWorld();
-        var img = UiFactory.Image(t.Canvas, "Logo", new Rendering.Sprite("logo", 400, 100), Anchor.Center, new Vector2(200, 200));
+        var img = UiFactory.Image(t.Canvas, "Logo", new Tessark.Engine.Rendering.Sprite("logo", 400, 100), Anchor.Center, new Vector2(200, 200));
 
         RectTransformTests.AssertRect(new Rect(-100, -25, 200, 50), img.DrawRect);
         img.FillMethod = FillMethod.Horizontal;
