@@ -64,7 +64,10 @@ public sealed class Rigidbody2D : Component
         set { if (_isBullet == value) return; _isBullet = value; Changed(); }
     }
 
-    /// <summary>Linear velocity in world units per second. A kinematic or static body reads the motion of its transform.</summary>
+    /// <summary>
+    /// Linear velocity in world units per second. On a kinematic or static body the transform leads: reading
+    /// gives the motion that follows it, and a value set there is replaced at the next step.
+    /// </summary>
     public Vector2 Velocity
     {
         get

@@ -1,0 +1,3 @@
+namespace Tessark.Engine.Physics;
+
+internal enum ContactKind : byte { CollisionEnter, CollisionExit, TriggerEnter, TriggerExit }
