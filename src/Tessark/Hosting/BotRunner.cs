@@ -39,20 +39,10 @@ public static class BotRunner
         GamePlayManager.onNextTurn += CountThrow;
         host.StartRun();
         var frames = 0L;
-        var wasOver = false;
         while (host.World.Time.RealtimeSinceStartup < seconds)
         {
             var gm = host.Game;
-            if (gm != null && gm.RunEnded && !wasOver)
-            {
-                wasOver = true;
-                failures++;
-                totalScore += GameManager.score;
-                best = Math.Max(best, GameManager.score);
-                RestartRun(host);
-                continue;
-            }
-            if (gm != null && !gm.RunEnded) wasOver = false;
+            if (gm != null && AnswerEndOfRun(host, gm, ref failures, ref totalScore, ref best)) continue;
             if (bot.ShouldThrow(host.World)) host.World.Input.PressPointer(host.PlayAreaPoint);
             host.Frame();
             host.World.Input.ReleasePointer(host.PlayAreaPoint);
@@ -61,7 +51,7 @@ public static class BotRunner
         }
         GamePlayManager.onNextTurn -= CountThrow;
         var tasks = TaskManager.instance;
-        if (host.Game is { RunEnded: false })
+        if (host.Game is { RunEnded: false } && !GameManager.isGameOver)
         {
             totalScore += GameManager.score;
             best = Math.Max(best, GameManager.score);
@@ -70,11 +60,30 @@ public static class BotRunner
             frames, host.World.Time.RealtimeSinceStartup, clock.Elapsed.TotalSeconds);
     }
 
-    /// <summary>A fresh run for the bot: hearts topped up so autoplay never stops at the heart gate.</summary>
-    private static void RestartRun(GameHost host)
+    /// <summary>
+    /// The bot's answer to a failed knife: a heart while it has one, else it declines and plays again
+    /// with its hearts topped up, so autoplay never stops at the heart gate. True when it acted.
+    /// </summary>
+    private static bool AnswerEndOfRun(GameHost host, GamePlayManager gm, ref int failures, ref int totalScore, ref int best)
     {
+        if (gm.heartShowView is { ActiveSelf: true })
+        {
+            failures++;
+            host.TapButton("UseHeartButton");
+            return true;
+        }
+        if (gm.adsShowView is { ActiveSelf: true })
+        {
+            failures++;
+            host.TapButton("CancelAdsButton");
+            return true;
+        }
+        if (!gm.RunEnded) return false;
+        totalScore += GameManager.score;
+        best = Math.Max(best, GameManager.score);
         GameManager.Instance.Heart = Constants.MaxHeart;
-        host.World.Scenes.Load(Constants.GAME_SCENE);
+        host.TapButton("RestartButton");
         host.StepUntil(() => host.Game is { RunEnded: false, currentKnife: { isFire: false } k } && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f);
+        return true;
     }
 }

@@ -41,6 +41,7 @@ public static class GameScene
         controller.tokenSprites = [content.Sprites.Get("token_yellow"), content.Sprites.Get("token_purple")];
         controller._sprKnifeDragon = content.Sprites.Get(content.DragonKnife);
         controller._sprKnifeReviver = content.Sprites.Get(content.ReviverKnife);
+        GameOverViews.Build(canvas, content, controller);
         RimTemplates.Install(controller, controller.Templates);
         return controller;
     }
