@@ -15,6 +15,9 @@ public class ScreenshotSmokeTests
     public ScreenshotSmokeTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
+    public void TheGameDrawsItsFirstFramesIntoAPicture() => AssertPicture();
+
+    [Fact]
     public void TheRendererDrawsItsCheckSceneIntoAPicture() => AssertPicture("--demo");
 
     private void AssertPicture(params string[] extra)

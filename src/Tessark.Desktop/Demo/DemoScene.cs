@@ -44,5 +44,8 @@ internal static class DemoScene
         faded.Transform.LocalPosition = new Vector2(2.8f, -2f);
         faded.Transform.LocalScale = new Vector2(1.5f, 1.5f);
         faded.AddComponent(new SpriteRenderer { Sprite = new Sprite("token_yellow", 64, 64), Color = new Color(1f, 1f, 1f, 0.6f), FlipX = true });
+
+        DemoUi.Effects(world);
+        DemoUi.Build(world);
     }
 }

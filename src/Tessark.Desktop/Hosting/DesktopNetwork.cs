@@ -5,10 +5,7 @@ namespace Tessark.Desktop.Hosting;
 /// <summary>The HTTP transport towards the game's server.</summary>
 internal static class DesktopNetwork
 {
-    /// <summary>Null lets the world use its transport that reports the server unreachable.</summary>
-    public static IHttpTransport? Transport(string? serverUrl)
-    {
-        _ = serverUrl;
-        return null;
-    }
+    /// <summary>A real transport when a server is given; null lets the world report the server unreachable.</summary>
+    public static HttpClientTransport? Transport(string? serverUrl) =>
+        serverUrl is null ? null : new HttpClientTransport();
 }

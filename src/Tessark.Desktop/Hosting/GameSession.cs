@@ -6,6 +6,7 @@ using Tessark.Desktop.Input;
 using Tessark.Desktop.Platform;
 using Tessark.Desktop.Rendering;
 using Tessark.Engine;
+using Tessark.Engine.Net;
 using Tessark.Platform;
 
 namespace Tessark.Desktop.Hosting;
@@ -32,6 +33,7 @@ internal sealed class GameSession : IDisposable
     private TextureCache? _textures;
     private SceneRenderer? _renderer;
     private GameWorld? _world;
+    private HttpClientTransport? _http;
     private Func<Vector2, bool>? _isOverUi;
     private bool _windowOpen;
 
@@ -73,7 +75,6 @@ internal sealed class GameSession : IDisposable
         _audio = AudioDevice.Open(_options.Mute, ClipSources.Create(), _log);
         _fonts = FontSet.Load(_log);
         _textures = new TextureCache(SpritePainters.Create(), _log);
-        _renderer = new SceneRenderer(_textures, _fonts, _log);
 
         _world = new GameWorld(new WorldServices
         {
@@ -81,8 +82,12 @@ internal sealed class GameSession : IDisposable
             Log = _log,
             AudioBackend = _audio.Backend,
             Settings = storage.Settings,
-            Http = DesktopNetwork.Transport(_options.ServerUrl),
+            Http = _http = DesktopNetwork.Transport(_options.ServerUrl),
         });
+        _http?.Attach(_world.MainThread);
+        var measurer = new FontMeasurer(_fonts);
+        _world.Ui.TextMeasurer = measurer;
+        _renderer = new SceneRenderer(_textures, _fonts, measurer);
         _isOverUi = _world.Ui.IsPointerOverUi;
         var platform = new PlatformServices
         {
@@ -147,7 +152,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        _renderer?.Dispose();
+        _http?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
         _audio?.Dispose();

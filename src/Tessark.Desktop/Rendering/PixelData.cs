@@ -16,5 +16,5 @@ public sealed class PixelData
     public byte[] Rgba { get; }
     public int Width { get; }
     public int Height { get; }
-    public bool Premultiplied { get; }
+    public bool Premultiplied { get; internal set; }
 }

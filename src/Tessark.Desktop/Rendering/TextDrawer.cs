@@ -5,49 +5,53 @@ namespace Tessark.Desktop.Rendering;
 
 /// <summary>
 /// Lays glyphs out by hand from the font's own metrics: no strings are built or marshalled per
-/// frame, and runs of different sizes and faces can sit on one line.
+/// frame, runs of different sizes and faces can sit on one line, and a line can be placed with any
+/// matrix (scaled, turned, slanted for italics).
 /// </summary>
 internal static unsafe class TextDrawer
 {
-    /// <summary>Width in pixels of <paramref name="text"/> on one line.</summary>
+    /// <summary>Width of <paramref name="text"/> on one line, in the units of <paramref name="size"/>.</summary>
     public static float Measure(FontFace face, ReadOnlySpan<char> text, float size)
     {
         var width = 0f;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var cp = Next(text, ref i);
-            width += face.Advance(cp, size);
-        }
+        for (var i = 0; i < text.Length; i++) width += face.Advance(Next(text, ref i), size);
         return width;
     }
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="origin"/>; returns the pen's end.</summary>
-    public static float Draw(FontFace face, ReadOnlySpan<char> text, Vector2 origin, float size, Color color)
+    /// <summary>
+    /// Draws one line whose top-left is the origin of a space with x right and y down in the units of
+    /// <paramref name="size"/>, placed on the window by <paramref name="toWindow"/>.
+    /// </summary>
+    public static void Draw(FontFace face, ReadOnlySpan<char> text, float size, Matrix3x2 toWindow, Color color)
     {
         var font = face.Font;
         var k = size / font.BaseSize;
         var pad = font.GlyphPadding;
-        var x = origin.X;
+        var tw = (float)font.Texture.Width;
+        var th = (float)font.Texture.Height;
+        var x = 0f;
         for (var i = 0; i < text.Length; i++)
         {
             var cp = Next(text, ref i);
             var g = face.GlyphIndex(cp);
             var glyph = font.Glyphs[g];
-            if (cp != ' ' && cp != '\t' && cp != 0xA0)
+            var rec = font.Recs[g];
+            if (cp is not (' ' or '\t' or 0xA0) && rec.Width > 0)
             {
-                var rec = font.Recs[g];
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dx = x + (glyph.OffsetX - pad) * k;
-                var dy = origin.Y + (glyph.OffsetY - pad) * k;
-                var tw = (float)font.Texture.Width;
-                var th = (float)font.Texture.Height;
-                QuadDrawer.Draw(font.Texture, dx, dy, src.Width * k, src.Height * k,
-                    src.X / tw, src.Y / th, (src.X + src.Width) / tw, (src.Y + src.Height) / th, color);
+                var sx = rec.X - pad;
+                var sy = rec.Y - pad;
+                var sw = rec.Width + 2 * pad;
+                var sh = rec.Height + 2 * pad;
+                QuadDrawer.Draw(font.Texture, x + (glyph.OffsetX - pad) * k, (glyph.OffsetY - pad) * k, sw * k, sh * k, toWindow,
+                    sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th, color);
             }
-            x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[g].Width) * k;
+            x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * k;
         }
-        return x;
     }
+
+    /// <summary>Draws one line with its top-left corner at a window point, unscaled.</summary>
+    public static void Draw(FontFace face, ReadOnlySpan<char> text, Vector2 origin, float size, Color color) =>
+        Draw(face, text, size, Matrix3x2.CreateTranslation(origin), color);
 
     /// <summary>The code point at <paramref name="i"/>, stepping over the low half of a surrogate pair.</summary>
     public static int Next(ReadOnlySpan<char> text, ref int i)

@@ -33,6 +33,15 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>A picture of the renderer's own (not a game sprite), painted by <paramref name="paint"/> on first use.</summary>
+    public Texture2D Get(string name, int width, int height, Func<int, int, PixelData> paint)
+    {
+        if (_textures.TryGetValue(name, out var texture)) return texture;
+        texture = Upload(paint(Side(width), Side(height)));
+        _textures[name] = texture;
+        return texture;
+    }
+
     /// <summary>Lines tile their texture along their length, so those textures repeat instead of clamping.</summary>
     public void MakeRepeating(Texture2D texture)
     {
@@ -57,11 +66,12 @@ public sealed class TextureCache : IDisposable
 
     public static unsafe Texture2D Upload(PixelData pixels)
     {
+        // Painted pictures are handed over, so they are premultiplied where they lie.
         var bytes = pixels.Rgba;
         if (!pixels.Premultiplied)
         {
-            bytes = (byte[])bytes.Clone();
             Premultiplied.Apply(bytes);
+            pixels.Premultiplied = true;
         }
         Texture2D texture;
         fixed (byte* data = bytes)
