@@ -10,4 +10,10 @@ public sealed class GameLaunchOptions
     public string? DataDirectory { get; init; }
 
     public bool Mute { get; init; }
+
+    /// <summary>A development start: runs begin at this stage (the boss rule applies to it too).</summary>
+    public int? DebugStage { get; init; }
+
+    /// <summary>Opens the game scene straight after loading, skipping the home screen.</summary>
+    public bool SkipHome { get; init; }
 }

@@ -16,12 +16,21 @@ public static class TessarkGame
     {
         var content = GameContent.Embedded;
         GameManager.Instance.AttachWorld(world);
+        AdsManager.Instance.Attach(platform.Ads);
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform);
         EffectTemplates.Register(world, content);
-        world.Scenes.Register(Constants.LOADING_SCENE, LoadingScene.Build);
+        world.Scenes.Register(Constants.LOADING_SCENE, w => LoadingScene.Build(w, options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE));
         world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content));
-        world.Scenes.Register(Constants.GAME_SCENE, w => GameScene.Build(w, content));
+        world.Scenes.Register(Constants.GAME_SCENE, w =>
+        {
+            var controller = GameScene.Build(w, content);
+            if (options.DebugStage is { } stage && stage >= 1)
+            {
+                controller.isDebug = true;
+                controller.cLevel = stage;
+            }
+        });
         world.Scenes.Load(Constants.LOADING_SCENE);
     }
 
@@ -34,6 +43,8 @@ public static class TessarkGame
         GameManager.Reset();
         SaveGameManager.Reset();
         TaskManager.Reset();
+        LivesSystem.Reset();
+        AdsManager.Reset();
         TokenSpawnManager.Reset();
         GamePlayManager.ResetStatics();
         SoundManager.ResetStatic();

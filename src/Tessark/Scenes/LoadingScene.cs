@@ -4,15 +4,15 @@ using Tessark.Game;
 
 namespace Tessark.Scenes;
 
-/// <summary>Scene 0: prepares the player's records and opens the home scene.</summary>
+/// <summary>Scene 0: prepares the player's records and opens the next scene (the home screen).</summary>
 public static class LoadingScene
 {
-    public static void Build(GameWorld world)
+    public static void Build(GameWorld world, int next)
     {
         var game = GameManager.Instance;
         game.SetStartTime(DateTime.UtcNow);
         SaveGameManager.Instance.LoadGuest(game.UTCNow.Ticks);
         game.NickName = "Guest";
-        world.Scenes.Load(Constants.HOME_SCENE);
+        world.Scenes.Load(next);
     }
 }

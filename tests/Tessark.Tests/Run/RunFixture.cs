@@ -1,0 +1,46 @@
+using Tessark.Game;
+using Tessark.Game.Target;
+using Tessark.Hosting;
+
+namespace Tessark.Tests.Run;
+
+/// <summary>A real game booted headless and brought into a run, with helpers to hold the target still.</summary>
+internal sealed class RunFixture
+{
+    public RunFixture(int seed = 7)
+    {
+        Host = new GameHost(seed);
+        Host.StartRun();
+        Host.Step(0.4f); // the target has finished growing in
+    }
+
+    public GameHost Host { get; }
+    public GamePlayManager Game => Host.Game!;
+    public Circle Circle => Game.currentCircle!;
+
+    /// <summary>Stops the target turning, so a second knife meets the first one at the bottom.</summary>
+    public void HoldStill() => Circle.RotateTween.Kill();
+
+    /// <summary>Throws the waiting knife and lets it fly, stick or fail.</summary>
+    public void ThrowAndSettle(float seconds = 0.3f)
+    {
+        Host.Throw();
+        Host.Step(seconds);
+    }
+
+    /// <summary>Waits for the next knife to slide into the throwing position.</summary>
+    public void AwaitKnife() =>
+        Assert.True(Host.StepUntil(() => Game.currentKnife is { isFire: false } k && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f),
+            "no knife came into the throwing position");
+
+    /// <summary>Makes the current run fail: two knives into the same spot of a still target.</summary>
+    public void FailKnife()
+    {
+        HoldStill();
+        AwaitKnife();
+        ThrowAndSettle();
+        AwaitKnife();
+        ThrowAndSettle(0.1f);
+        Assert.True(GameManager.isGameOver, "the second knife should have struck the first");
+    }
+}
