@@ -16,12 +16,18 @@ internal static class DesktopProcess
             : null;
     }
 
-    public static Outcome Run(TimeSpan timeout, params string[] args)
+    /// <summary>Runs the executable in a window: on the display, else under xvfb-run.</summary>
+    public static Outcome Run(TimeSpan timeout, params string[] args) => Start(timeout, window: true, args);
+
+    /// <summary>Runs the executable without any display.</summary>
+    public static Outcome RunWithoutWindow(TimeSpan timeout, params string[] args) => Start(timeout, window: false, args);
+
+    private static Outcome Start(TimeSpan timeout, bool window, string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tessark.Desktop.dll");
         var dotnet = DotnetHost();
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        if (HasDisplay())
+        if (!window || HasDisplay())
         {
             info.FileName = dotnet;
         }

@@ -31,7 +31,7 @@ public sealed class DesktopHost
             _out.WriteLine(Usage.Text);
             return ExitOk;
         }
-        if (options.Headless) return HeadlessBot.Run(options, _out, _err);
+        if (options.Headless) return HeadlessBot.Run(options, _err);
 
         GameSession session;
         try

@@ -125,7 +125,7 @@ internal sealed class GameSession : IDisposable
             var area = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (!area.IsEmpty) world.Screen = new ScreenInfo(area.Width, area.Height);
             _source.Poll(_raw);
-            _router.Apply(_raw, world.Input, area, _isOverUi!);
+            _router.Apply(_raw, world.Input, world.Ui, area, _isOverUi!);
 
             // A fixed step when counting frames, so a screenshot shows the same moment on any machine.
             var dt = fixedStep ? 1f / TargetFps : Raylib.GetFrameTime();

@@ -1,13 +1,23 @@
+using Tessark.Hosting;
+
 namespace Tessark.Desktop.Hosting;
 
 /// <summary>A bot session without a window: the game's own bot plays for a number of game seconds.</summary>
 internal static class HeadlessBot
 {
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter error)
+    /// <summary>The seed of a bot session that names none, so two plain runs play the same game.</summary>
+    public const int DefaultSeed = 1;
+
+    public static int Run(DesktopOptions options, TextWriter error)
     {
-        _ = options;
-        _ = output;
-        error.WriteLine("tessark: the bot is not available in this build");
-        return DesktopHost.ExitFailure;
+        try
+        {
+            return BotRunner.Run(options.Seed ?? DefaultSeed, options.Seconds ?? DesktopOptions.DefaultBotSeconds);
+        }
+        catch (Exception ex)
+        {
+            error.WriteLine($"tessark: the bot stopped: {DesktopHost.Describe(ex)}");
+            return DesktopHost.ExitFailure;
+        }
     }
 }

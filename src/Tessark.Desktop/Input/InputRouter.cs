@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessark.Desktop.Hosting;
 using Tessark.Engine.Input;
+using Tessark.Engine.UI;
 
 namespace Tessark.Desktop.Input;
 
@@ -22,6 +23,13 @@ public sealed class InputRouter
 
     /// <summary>The game sees the pointer held (it went down inside the game area).</summary>
     public bool PointerHeld => _held;
+
+    /// <summary>The wheel goes to the UI, whose scroll view under the pointer takes it.</summary>
+    public void Apply(RawInput raw, InputState input, UiSystem ui, GameArea area, Func<Vector2, bool> isOverUi)
+    {
+        if (raw.Wheel != 0f) ui.ScrollWheelDelta += raw.Wheel;
+        Apply(raw, input, area, isOverUi);
+    }
 
     public void Apply(RawInput raw, InputState input, GameArea area, Func<Vector2, bool> isOverUi)
     {

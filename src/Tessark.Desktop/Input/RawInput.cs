@@ -12,6 +12,9 @@ public sealed class RawInput
     public bool PointerPressed { get; set; }
     public bool PointerReleased { get; set; }
 
+    /// <summary>Mouse-wheel notches this frame, positive away from the player.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Keys that went down this frame, auto-repeats included.</summary>
     public List<Key> KeysPressed { get; } = new();
 
@@ -27,6 +30,7 @@ public sealed class RawInput
     {
         PointerPressed = false;
         PointerReleased = false;
+        Wheel = 0f;
         KeysPressed.Clear();
         KeyIsRepeat.Clear();
         KeysReleased.Clear();

@@ -30,6 +30,7 @@ internal sealed class RaylibInputSource
         raw.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (touching && !_touching);
         raw.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touching && _touching);
         _touching = touching;
+        raw.Wheel = Raylib.GetMouseWheelMove();
 
         foreach (var (key, code) in KeyMap)
         {
