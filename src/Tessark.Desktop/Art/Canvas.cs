@@ -187,6 +187,25 @@ public sealed class Canvas
         return (x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
     }
 
+    /// <summary>How much of the pixel the active clips let through (1 without clips).</summary>
+    internal float ClipCoverage(int px, int py)
+    {
+        float cov = 1;
+        if (_clips.Count == 0)
+        {
+            return cov;
+        }
+
+        var q = new Vec2((px + 0.5f) / _sx, (py + 0.5f) / _sy);
+        foreach (var (shape, frame) in _clips)
+        {
+            var cp = frame.Invert(q);
+            cov *= Coverage(shape.Distance(cp.X, cp.Y) * frame.Scale * _ppu, 0);
+        }
+
+        return cov;
+    }
+
     internal static float Coverage(float distancePx, float softPx)
     {
         if (softPx <= 0)

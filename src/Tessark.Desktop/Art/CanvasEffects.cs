@@ -97,7 +97,7 @@ public static class CanvasEffects
                 }
                 else
                 {
-                    canvas.Blend(i, colour, a, mode);
+                    canvas.Blend(i, colour, a * canvas.ClipCoverage(tx, ty), mode);
                 }
             }
         }

@@ -35,6 +35,19 @@ internal sealed class SpriteRegistry
         BackgroundPainter.Register(r);
         TargetPainter.Register(r);
         KnifePainter.Register(r);
+        TokenPainter.Register(r);
+        ObstaclePainter.Register(r);
+        PickupPainter.Register(r);
+        CreaturePainter.Register(r);
+        EffectPainter.Register(r);
+        BurstPainter.Register(r);
+        BossPainter.Register(r);
+        ShieldPainter.Register(r);
+        GlyphIconPainter.Register(r);
+        ItemIconPainter.Register(r);
+        BoosterIconPainter.Register(r);
+        UiPainter.Register(r);
+        LogoPainter.Register(r);
 
         return r;
     }

@@ -13,12 +13,19 @@ internal static class KnifePainter
         }
     }
 
-    public static void Paint(Canvas c, KnifeSkin s, string seed)
+    /// <summary>Paints the knife; <paramref name="shadow"/> false leaves out the shadow and glow, for knives drawn inside icons.</summary>
+    public static void Paint(Canvas c, KnifeSkin s, string seed, bool shadow = true)
     {
         var blade = KnifeBlade.Build(s.Blade, s.HalfWidth);
+        blade.BakeFor(c);
         KnifeHilt.PaintHandle(c, s, seed);
         PaintBlade(c, blade, s);
         KnifeHilt.PaintGuard(c, s);
+        if (!shadow)
+        {
+            return;
+        }
+
         if (s.Glow is { } glow)
         {
             c.Fill(blade.Shape, glow.WithAlpha(0.35f), BlendMode.Add, soft: 3);
