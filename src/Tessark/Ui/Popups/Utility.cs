@@ -11,7 +11,7 @@ public static partial class Utility
     /// </summary>
     public static string ChangeThousandsSeparator(long n) => string.Format(CultureInfo.InvariantCulture, "{0:n0}", n);
 
-    /// <summary>Fractions round to the nearest whole number, halves away from zero ("n0"); NaN and infinities read "0".</summary>
+    /// <summary>Fractions round to the nearest whole number as "n0" does (halves to the even neighbour); NaN and infinities read "0".</summary>
     public static string ChangeThousandsSeparator(double n) =>
         double.IsFinite(n) ? string.Format(CultureInfo.InvariantCulture, "{0:n0}", n) : "0";
 }
