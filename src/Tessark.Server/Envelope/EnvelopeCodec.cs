@@ -62,7 +62,7 @@ public sealed class EnvelopeCodec(string payloadKey)
 
     /// <summary>Builds a body the way the game does, for tools and tests that speak to the server.</summary>
     public byte[] Wrap<T>(T inner) where T : class =>
-        WireJson.WriteUtf8(new FinalData { Data = Encoding.UTF8.GetBytes(CryptUtil.Encrypt(WireJson.Write(inner), payloadKey)) });
+        PayloadEnvelope.Seal(inner, payloadKey);
 
     public string Unseal(string text) => CryptUtil.Decrypt(text, payloadKey);
 

@@ -4,8 +4,8 @@ using Tessark.Server.Storage;
 
 namespace Tessark.Server.Events;
 
-/// <summary>What a handler works with: the transaction, the bearer's account and the opened request.</summary>
-public sealed class EventContext(GameEvent gameEvent, Sql sql, Account account, GameRequest request, DateTimeOffset now, string baseUrl)
+/// <summary>What a handler works with: the transaction, the bearer's account, the opened request and its record.</summary>
+public sealed class EventContext(GameEvent gameEvent, Sql sql, Account account, GameRequest request, object? record, DateTimeOffset now, string baseUrl)
 {
     public Sql Sql { get; } = sql;
     public Account Account { get; } = account;
@@ -16,25 +16,12 @@ public sealed class EventContext(GameEvent gameEvent, Sql sql, Account account, 
     /// <summary>Scheme and host of this server, without a trailing "/".</summary>
     public string BaseUrl { get; } = baseUrl;
 
-    public T Read<T>() where T : new()
-    {
-        if (Request.Data.Length == 0)
-        {
-            throw new BadRecordException($"The event \"{gameEvent.Name}\" needs a record and came without one.");
-        }
-
-        try
-        {
-            return WireJson.Read<T>(Request.Data);
-        }
-        catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
-        {
-            throw new BadRecordException($"The record of \"{gameEvent.Name}\" is not valid JSON of the expected shape.");
-        }
-    }
+    /// <summary>The event's record, read before the handler ran (see <see cref="RecordReader"/>).</summary>
+    public T Read<T>() where T : class =>
+        record as T ?? throw new InvalidOperationException($"The event \"{gameEvent.Name}\" has no record of type {typeof(T).Name}.");
 
     /// <summary>The success answer, with the status and enciphering the event table gives.</summary>
-    public EventOutcome Answer<T>(T record) => new(gameEvent.SuccessStatus, WireJson.Write(record), gameEvent.EnciphersAnswer == true);
+    public EventOutcome Answer<T>(T value) => new(gameEvent.SuccessStatus, WireJson.Write(value), gameEvent.EnciphersAnswer == true);
 
     public EventOutcome AnswerText(string body) => new(gameEvent.SuccessStatus, body, gameEvent.EnciphersAnswer == true);
 

@@ -10,12 +10,19 @@ namespace Tessark.Server.Events;
 /// <summary>
 /// POST "api/game/tessark": opens the envelope, lets the bearer token decide the account,
 /// checks the session, answers a resent body from the record of its first application,
-/// and runs the event's handler inside one write when it changes anything.
+/// and runs the event's handler inside one write when it changes anything. Everything that
+/// needs no write lock (reading the record, hashing, finding the token) is done before the write.
 /// </summary>
 public sealed class GameEndpoint(
     ServerSettings settings, EventCatalogue catalogue, Database database, WriteQueue writes,
     Repositories repos, EnvelopeCodec codec, TimeProvider clock, ILogger<GameEndpoint> log)
 {
+    private static readonly EventOutcome SignedOut =
+        EventOutcome.Refused(ErrorTypes.GameSession, "Your sign-in is no longer valid. Please sign in again.");
+
+    private static readonly EventOutcome SessionEnded =
+        EventOutcome.Refused(ErrorTypes.GameSession, "Your game session has ended. Please sign in again.");
+
     public async Task Handle(HttpContext http) => await BodyIo.Write(http, await Run(http), codec);
 
     private async Task<EventOutcome> Run(HttpContext http)
@@ -43,14 +50,28 @@ public sealed class GameEndpoint(
             return EventOutcome.Refused(ErrorTypes.GameSession, "You are not signed in. Please sign in again.");
         }
 
-        var tokenHash = AccessTokens.Hash(token);
-        var now = clock.GetUtcNow();
-        var baseUrl = BodyIo.BaseUrl(http, settings);
+        object? record;
         try
         {
-            return gameEvent.Writes
-                ? await writes.Run(sql => Process(sql, gameEvent, request, tokenHash, now, baseUrl))
-                : database.Read(sql => Process(sql, gameEvent, request, tokenHash, now, baseUrl));
+            record = RecordReader.Read(gameEvent, request.Data);
+        }
+        catch (BadRecordException ex)
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest, ex.Message);
+        }
+
+        var work = new EventWork(gameEvent, request, record, AccessTokens.Hash(token), clock.GetUtcNow(), BodyIo.BaseUrl(http, settings),
+            gameEvent.Replayable ? new ReplayKey(request.SessionId, request.EventName, request.EventTime, SHA256.HashData(request.Data)) : null);
+        try
+        {
+            if (!gameEvent.Writes)
+            {
+                return database.Read(sql => Authorize(sql, work) is { } id ? Process(sql, work, id) : Refusal(sql, work));
+            }
+
+            // The token and session are checked on a reader; the write itself re-reads the account.
+            var (accountId, refusal) = database.Read(sql => Authorize(sql, work) is { } id ? (id, null) : ((long?)null, Refusal(sql, work)));
+            return refusal ?? await writes.Run(sql => Process(sql, work, accountId!.Value));
         }
         catch (SqliteException ex)
         {
@@ -59,46 +80,42 @@ public sealed class GameEndpoint(
         }
     }
 
-    private EventOutcome Process(Sql sql, GameEvent gameEvent, GameRequest request, byte[] tokenHash, DateTimeOffset now, string baseUrl)
+    /// <summary>The account of the token when the session is that account's (or none is needed), else null.</summary>
+    private long? Authorize(Sql sql, EventWork work)
     {
-        var nowMs = now.ToUnixTimeMilliseconds();
-        var accountId = repos.Tokens.FindAccount(sql, tokenHash, nowMs);
-        var account = accountId is { } id ? repos.Accounts.FindById(sql, id) : null;
+        var accountId = repos.Tokens.FindAccount(sql, work.TokenHash, work.Now.ToUnixTimeMilliseconds());
+        if (accountId is null)
+        {
+            return null;
+        }
+
+        return !work.Event.NeedsSession || repos.Sessions.FindAccount(sql, work.Request.SessionId) == accountId ? accountId : null;
+    }
+
+    private EventOutcome Refusal(Sql sql, EventWork work) =>
+        repos.Tokens.FindAccount(sql, work.TokenHash, work.Now.ToUnixTimeMilliseconds()) is null ? SignedOut : SessionEnded;
+
+    private EventOutcome Process(Sql sql, EventWork work, long accountId)
+    {
+        var account = repos.Accounts.FindById(sql, accountId);
         if (account is null)
         {
-            return EventOutcome.Refused(ErrorTypes.GameSession, "Your sign-in is no longer valid. Please sign in again.");
+            return SignedOut;
         }
 
-        if (gameEvent.NeedsSession && repos.Sessions.FindAccount(sql, request.SessionId) != account.Id)
+        if (work.Replay is not null && repos.Replays.Find(sql, work.Replay) is { } earlier)
         {
-            return EventOutcome.Refused(ErrorTypes.GameSession, "Your game session has ended. Please sign in again.");
+            return new EventOutcome(earlier.Status, earlier.Answer, work.Event.EnciphersAnswer == true);
         }
 
-        var key = gameEvent.Replayable
-            ? new ReplayKey(request.SessionId, request.EventName, request.EventTime, SHA256.HashData(request.Data))
-            : null;
-        if (key is not null && repos.Replays.Find(sql, key) is { } earlier)
-        {
-            return new EventOutcome(earlier.Status, earlier.Answer, gameEvent.EnciphersAnswer == true);
-        }
-
-        EventOutcome outcome;
-        try
-        {
-            outcome = gameEvent.Handle(new EventContext(gameEvent, sql, account, request, now, baseUrl));
-        }
-        catch (BadRecordException ex)
-        {
-            outcome = EventOutcome.Refused(ErrorTypes.BadRequest, ex.Message);
-        }
-
+        var outcome = work.Event.Handle(new EventContext(work.Event, sql, account, work.Request, work.Record, work.Now, work.BaseUrl));
         if (!outcome.IsSuccess)
         {
             sql.DiscardChanges();
         }
-        else if (key is not null)
+        else if (work.Replay is not null)
         {
-            repos.Replays.Store(sql, key, new StoredAnswer(outcome.Status, outcome.Body), nowMs);
+            repos.Replays.Store(sql, work.Replay, new StoredAnswer(outcome.Status, outcome.Body), work.Now.ToUnixTimeMilliseconds());
         }
 
         return outcome;

@@ -1,11 +1,13 @@
 namespace Tessark.Server.Events;
 
 /// <summary>
-/// One row of the event table: its name, the status of success, whether the answer goes out
-/// enciphered (null: no answer body), whether it writes, needs the session and is kept for resends.
+/// One row of the event table: its name, the type of its record (null: none, or read by the
+/// handler itself), the status of success, whether the answer goes out enciphered (null: no
+/// answer body), whether it writes, needs the session and is kept for resends.
 /// </summary>
 public sealed record GameEvent(
     string Name,
+    Type? Record,
     int SuccessStatus,
     bool? EnciphersAnswer,
     bool Writes,

@@ -1,4 +1,3 @@
-using Tessark.Protocol;
 using Tessark.Server.Contracts;
 using Tessark.Server.Envelope;
 using Tessark.Server.Storage;
@@ -18,13 +17,9 @@ public sealed class UpdateUserEvent(Repositories repos, UpdateUserRules rules, P
         }
 
         var cause = update.Memo.Length > 0 ? update.Memo : "Hearts";
-        repos.Accounts.ApplyBalances(ctx.Sql, account.Id, new BalanceChange(cause, update.Token, update.YellowToken, update.Heart), ctx.NowMs);
-
         // An empty save never replaces a stored one.
-        if (update.GameSave.Length > 0)
-        {
-            repos.Accounts.StoreSave(ctx.Sql, account.Id, update.GameSave, update.Level);
-        }
+        repos.Accounts.ApplyUpdate(ctx.Sql, account.Id, new BalanceChange(cause, update.Token, update.YellowToken, update.Heart),
+            update.GameSave, update.Level, ctx.NowMs);
 
         repos.Leaderboard.AddPoints(ctx.Sql, WeekCalendar.WeekSid(ctx.Now), account.Id, rules.LeaderboardPoints(update), ctx.NowMs);
 

@@ -59,15 +59,31 @@ public sealed class AccountRepository
         sql.Execute(
             "UPDATE accounts SET purple = purple + $p, yellow = yellow + $y, hearts = hearts + $h, gems = gems + $g WHERE id = $id",
             ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts), ("$g", change.Gems), ("$id", id));
+        Log(sql, id, change, now);
+    }
+
+    private static void Log(Sql sql, long id, BalanceChange change, long now)
+    {
+        if (change.IsZero)
+        {
+            return;
+        }
+
         sql.Execute(
             "INSERT INTO balance_log (account_id, cause, purple, yellow, hearts, gems, at) VALUES ($id, $cause, $p, $y, $h, $g, $now)",
             ("$id", id), ("$cause", change.Cause), ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts),
             ("$g", change.Gems), ("$now", now));
     }
 
-    public void StoreSave(Sql sql, long id, byte[] save, int levelGetToken) =>
-        sql.Execute("UPDATE accounts SET game_save = $save, level_get_token = $level WHERE id = $id",
-            ("$save", save), ("$level", levelGetToken), ("$id", id));
+    /// <summary>A user update: checked differences, the save text (kept when none came) and the stage of the last token.</summary>
+    public void ApplyUpdate(Sql sql, long id, BalanceChange change, byte[] save, int levelGetToken, long now)
+    {
+        sql.Execute(
+            "UPDATE accounts SET purple = purple + $p, yellow = yellow + $y, hearts = hearts + $h, " +
+            "game_save = CASE WHEN length($save) > 0 THEN $save ELSE game_save END, level_get_token = $level WHERE id = $id",
+            ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts), ("$save", save), ("$level", levelGetToken), ("$id", id));
+        Log(sql, id, change, now);
+    }
 
     public void RaiseHighScore(Sql sql, long id, int score) =>
         sql.Execute("UPDATE accounts SET high_score = max(high_score, $score) WHERE id = $id", ("$score", score), ("$id", id));

@@ -70,6 +70,8 @@ public sealed class Database
         var connection = OpenConnection();
         var sql = new Sql(connection);
         sql.Execute(FullSync ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+        sql.Execute("PRAGMA wal_autocheckpoint = 0");
+        sql.Execute("PRAGMA cache_size = -16384");
         return connection;
     }
 }

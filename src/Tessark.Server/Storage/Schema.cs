@@ -13,7 +13,6 @@ internal static class Schema
             telegram_id TEXT UNIQUE,
             first_name TEXT NOT NULL DEFAULT '',
             referral_code TEXT NOT NULL UNIQUE,
-            referred_by INTEGER REFERENCES accounts(id) ON DELETE SET NULL,
             purple INTEGER NOT NULL CHECK (purple >= 0),
             yellow INTEGER NOT NULL CHECK (yellow >= 0),
             hearts INTEGER NOT NULL CHECK (hearts >= 0),
@@ -73,6 +72,7 @@ internal static class Schema
             UNIQUE (week_sid, account_id)
         );
         CREATE INDEX IF NOT EXISTS leaderboard_rank ON leaderboard_scores(week_sid, score DESC, updated_at);
+        CREATE INDEX IF NOT EXISTS leaderboard_account ON leaderboard_scores(account_id);
         CREATE TABLE IF NOT EXISTS quest_states (
             account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
             quest_id TEXT NOT NULL,
@@ -106,5 +106,6 @@ internal static class Schema
             data TEXT NOT NULL,
             received_at INTEGER NOT NULL
         );
+        CREATE INDEX IF NOT EXISTS analytics_account ON analytics(account_id);
         """;
 }

@@ -70,10 +70,28 @@ public sealed class Sql
         }
 
         command.Transaction = Transaction;
-        command.Parameters.Clear();
-        foreach (var (name, value) in args)
+        var parameters = command.Parameters;
+        if (parameters.Count != args.Length)
         {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+            parameters.Clear();
+            foreach (var (name, value) in args)
+            {
+                parameters.AddWithValue(name, value ?? DBNull.Value);
+            }
+
+            return command;
+        }
+
+        // A kept command is run with the same names every time: only the values change.
+        for (var i = 0; i < args.Length; i++)
+        {
+            var parameter = parameters[i];
+            if (parameter.ParameterName != args[i].Name)
+            {
+                parameter.ParameterName = args[i].Name;
+            }
+
+            parameter.Value = args[i].Value ?? DBNull.Value;
         }
 
         return command;

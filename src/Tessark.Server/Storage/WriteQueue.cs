@@ -16,6 +16,7 @@ public sealed class WriteQueue : IDisposable
     private readonly SqliteConnection _connection;
     private readonly Sql _sql;
     private readonly Thread _thread;
+    private readonly Checkpointer _checkpointer;
 
     public WriteQueue(Database database)
     {
@@ -23,6 +24,7 @@ public sealed class WriteQueue : IDisposable
         _sql = new Sql(_connection, cacheCommands: true);
         _thread = new Thread(Loop) { IsBackground = true, Name = "Tessark database writer" };
         _thread.Start();
+        _checkpointer = new Checkpointer(database, TimeSpan.FromMilliseconds(500));
     }
 
     public Task<T> Run<T>(Func<Sql, T> work)
@@ -41,6 +43,7 @@ public sealed class WriteQueue : IDisposable
         _jobs.Writer.TryComplete();
         _thread.Join();
         _connection.Dispose();
+        _checkpointer.Dispose();
     }
 
     private void Loop()

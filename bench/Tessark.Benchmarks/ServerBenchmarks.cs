@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Tessark.Protocol;
+using Tessark.Server.Auth;
+using Tessark.Server.Contracts;
+using Tessark.Server.Envelope;
+using Tessark.Server.Hosting;
+
+namespace Tessark.Benchmarks;
+
+/// <summary>
+/// Bar P8: "UpdateUser" events per second on loopback from 32 concurrent clients, each sending
+/// its bodies one after another over its own connection. The floor is the same server answering
+/// an empty 201 on a trivial route to the same bodies. Every body is new (its own event time),
+/// so none is answered from the resend record. One invocation is 32 × 100 requests, bounded in
+/// count and in time; the p99 of the single requests is printed when a case ends.
+/// </summary>
+[InProcess]
+[WarmupCount(3)]
+[IterationCount(Measured)]
+[InvocationCount(1, 1)]
+public class ServerBenchmarks
+{
+    private const int Clients = 32;
+    private const int PerClient = 100;
+    private const int Requests = Clients * PerClient;
+    private const string Key = "bench-key-bench-key-bench-key-32";
+    private static readonly TimeSpan TimeBound = TimeSpan.FromSeconds(30);
+
+    private const int Measured = 10;
+
+    // One entry per invocation; only the last ten (the measured iterations) are reported.
+    private readonly List<(List<double> LatenciesMs, TimeSpan Elapsed)> _invocations = [];
+    private readonly (HttpClient Http, string Token, string Session, long Id)[] _clients = new (HttpClient, string, string, long)[Clients];
+    private readonly byte[][][] _bodies = new byte[Clients][][];
+    private string _folder = "";
+    private WebApplication? _app;
+    private EnvelopeCodec _codec = null!;
+    private long _eventTime = 1_700_000_000_000;
+    private string _path = "";
+
+    /// <summary>"Full" (the default) syncs every commit to disk, "Normal" only at checkpoints.</summary>
+    [Params("Full", "Normal")]
+    public string Durability { get; set; } = "Full";
+
+    [GlobalSetup]
+    public async Task Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "tessark-server-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_folder);
+        var settings = new ServerSettings { PayloadKey = Key, Db = Path.Combine(_folder, "bench.db"), PasswordIterations = 1000, Durability = Durability };
+        _app = ServerHost.Build(settings, "http://127.0.0.1:0", _ => { });
+        _app.MapPost("/bench/empty", () => Results.StatusCode(201));
+        await _app.StartAsync();
+        _codec = new EnvelopeCodec(Key);
+        var baseAddress = new Uri(ServerHost.Addresses(_app)[0] + "/");
+        var accounts = _app.Services.GetRequiredService<AccountService>();
+        for (var i = 0; i < Clients; i++)
+        {
+            var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { BaseAddress = baseAddress };
+            var email = $"bench{i}@example.com";
+            var (id, error) = await accounts.CreateEmailAccount(email, "bench password", "", null);
+            var token = WireJson.Read<RequestTokenData>(await Post(http, "api/auth/tessark", Body("EmailLogin", "",
+                new ProfileData { ProfileType = LoginServiceType.EMAIL, Email = email, Password = "bench password" }), null)).data.access_token;
+            var user = WireJson.Read<RequestUserInfor>(_codec.Unseal(await Post(http, "api/game/tessark",
+                Body("GetUserMobile", "-1", new GameVersionData { GameVersion = "1.0.0", Platform = "android" }), token)));
+            _clients[i] = (http, token, user.GameSessionId, id ?? throw new InvalidOperationException(error));
+        }
+    }
+
+    /// <summary>Fresh bodies for the next invocation, made outside the measured time.</summary>
+    [IterationSetup]
+    public void MakeBodies()
+    {
+        var save = Encoding.ASCII.GetBytes(SaveText());
+        for (var c = 0; c < Clients; c++)
+        {
+            _bodies[c] = new byte[PerClient][];
+            for (var r = 0; r < PerClient; r++)
+            {
+                var update = new UserInfor
+                {
+                    UserID = _clients[c].Id.ToString(CultureInfo.InvariantCulture),
+                    YellowToken = 1,
+                    GameSave = save,
+                    Memo = "Token from play",
+                    Level = 1 + r % 20,
+                };
+                _bodies[c][r] = Body("UpdateUser", _clients[c].Session, update, ++_eventTime);
+            }
+        }
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Requests)]
+    public Task EmptyRoute() => Drive("bench/empty");
+
+    [Benchmark(OperationsPerInvoke = Requests)]
+    public Task UpdateUser() => Drive("api/game/tessark");
+
+    [GlobalCleanup]
+    public async Task Cleanup()
+    {
+        var measured = _invocations.TakeLast(Measured).ToList();
+        var latencies = measured.SelectMany(m => m.LatenciesMs).Order().ToList();
+        if (latencies.Count > 0)
+        {
+            var rate = latencies.Count / measured.Sum(m => m.Elapsed.TotalSeconds);
+            Console.WriteLine($"// P8 {_path} ({Durability}): {latencies.Count} requests from {Clients} clients, {rate:0} per second, " +
+                $"p50 {latencies[latencies.Count / 2]:0.00} ms, p99 {latencies[(int)Math.Ceiling(latencies.Count * 0.99) - 1]:0.00} ms");
+        }
+
+        foreach (var client in _clients)
+        {
+            client.Http?.Dispose();
+        }
+
+        if (_app is not null)
+        {
+            await _app.StopAsync();
+            await _app.DisposeAsync();
+        }
+
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private async Task Drive(string path)
+    {
+        _path = path;
+        var started = Stopwatch.GetTimestamp();
+        var perClient = await Task.WhenAll(Enumerable.Range(0, Clients).Select(c => Client(c, path, started)));
+        _invocations.Add((perClient.SelectMany(l => l).ToList(), Stopwatch.GetElapsedTime(started)));
+    }
+
+    private async Task<List<double>> Client(int index, string path, long started)
+    {
+        var (http, token, _, _) = _clients[index];
+        var latencies = new List<double>(PerClient);
+        for (var r = 0; r < PerClient && Stopwatch.GetElapsedTime(started) < TimeBound; r++)
+        {
+            var sent = Stopwatch.GetTimestamp();
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(_bodies[index][r]) };
+            request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json; charset=UTF-8");
+            request.Headers.TryAddWithoutValidation("authorization", "Bearer " + token);
+            using var response = await http.SendAsync(request);
+            await response.Content.ReadAsByteArrayAsync();
+            if ((int)response.StatusCode != 201)
+            {
+                throw new InvalidOperationException($"{path} answered {(int)response.StatusCode}: {await response.Content.ReadAsStringAsync()}");
+            }
+
+            latencies.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+        }
+
+        return latencies;
+    }
+
+    private byte[] Body(string eventName, string session, object record, long eventTime = 0) =>
+        _codec.Wrap(new RequestData
+        {
+            GameSessionId = session,
+            EventName = eventName,
+            EventTime = eventTime,
+            Data = Encoding.UTF8.GetBytes(WireJson.Write(record)),
+        });
+
+    private static async Task<string> Post(HttpClient http, string path, byte[] body, string? token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        if (token is not null)
+        {
+            request.Headers.TryAddWithoutValidation("authorization", "Bearer " + token);
+        }
+
+        using var response = await http.SendAsync(request);
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    /// <summary>About a kilobyte of save text, the size of a player some weeks in.</summary>
+    private static string SaveText()
+    {
+        var knives = string.Join(',', Enumerable.Range(0, 40).Select(i => $"{{\"Id\":{i},\"Unlocked\":{(i % 3 == 0 ? "true" : "false")}}}"));
+        return $"{{\"Stage\":37,\"BestScore\":1234,\"Knives\":[{knives}],\"Theme\":4,\"Sound\":true}}";
+    }
+}
