@@ -13,6 +13,12 @@ internal sealed class PopupWorld
         PopupFramework.ResetStatics();
         Host = new GameHost(seed: 3);
         Manager = PopupFramework.Install(Host.World, Host.Platform, links);
+        if (links != null)
+        {
+            // The game may have installed the framework already; the pages are then set here.
+            Manager.LevelWarning!.PageUrl = links.PlayerLevelPage;
+            Manager.NotEnoughGem!.PageUrl = links.GemMarketplacePage;
+        }
         if (!Host.StepUntil(() => World.Scenes.ActiveScene == Tessark.Game.Constants.HOME_SCENE && ConfirmPopup.Get() != null, 5f))
             throw new InvalidOperationException("the home scene did not open");
         Host.Frame();

@@ -64,4 +64,21 @@ public class ScreenFaderTests
         w.Host.Frame();
         Assert.Equal(Constants.GAME_SCENE, w.World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void Fading_to_a_scene_that_does_not_exist_lifts_the_cover_again()
+    {
+        var w = new PopupWorld();
+        var fader = ScreenFader.instance!;
+
+        fader.GotoScene(42);
+        w.Host.Step(1f);
+
+        Assert.False(fader.IsCovering);
+        Assert.Equal(Constants.HOME_SCENE, w.World.Scenes.ActiveScene);
+        Assert.Contains(w.Host.LogLines, l => l.Contains("no scene 42"));
+        fader.GotoScene(Constants.GAME_SCENE); // still usable
+        w.Host.Step(0.5f);
+        Assert.Equal(Constants.GAME_SCENE, w.World.Scenes.ActiveScene);
+    }
 }

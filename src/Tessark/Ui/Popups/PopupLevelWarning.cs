@@ -37,7 +37,12 @@ public sealed class PopupLevelWarning : BasePopup
         var frame = PopupChrome.Build(parent, "PopupLevelWarning", "LEVEL REQUIRED", new Vector2(900, 820));
         frame.CloseButton.GameObject.SetActive(false);
         var group = frame.Root.AddComponent<CanvasGroup>();
-        var text = PopupChrome.BodyLabel(frame.Content, "Content", "", Anchor.Stretch, new Vector2(-20, -220), new Vector2(0, 100), 46f);
+        // A dark plate, so the yellow level numbers read well.
+        var plate = UiFactory.Panel(frame.Content, "TextPlate", Anchor.Stretch, new Vector2(0, -210), new Vector2(0, 95),
+            PopupStyle.BodyText, 28f);
+        plate.RaycastTarget = false;
+        var text = PopupChrome.BodyLabel(plate, "Content", "", Anchor.Stretch, new Vector2(-50, -40), default, 46f);
+        text.Color = Engine.Color.White;
         var button = PopupChrome.WideButton(frame.Content, "ImproveLevelButton", "LEVEL UP", true, Anchor.Bottom, new Vector2(560, 150), new Vector2(0, 10));
 
         var popup = frame.Root.AddComponent<PopupLevelWarning>();

@@ -71,7 +71,17 @@ public sealed class ScreenFader : Component
     {
         if (_goingTo != null) return;
         _goingTo = sceneIndex;
-        FadeOut(() => World.Scenes.Load(sceneIndex));
+        FadeOut(() =>
+        {
+            try { World.Scenes.Load(sceneIndex); }
+            catch (ArgumentOutOfRangeException)
+            {
+                // No such scene: lift the cover again rather than leave the player in the dark.
+                World.Log.Error($"no scene {sceneIndex} to fade to");
+                _goingTo = null;
+                FadeIn(null);
+            }
+        });
     }
 
     private void OnSceneLoaded(int index)
