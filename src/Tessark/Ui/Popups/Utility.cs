@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tessark.Ui.Popups;
 
-/// <summary>Small number helpers shared by the screens (the shop price helpers join this class as another part).</summary>
+/// <summary>Small number helpers shared by the screens (the shop price helpers join this partial class from their own file).</summary>
 public static partial class Utility
 {
     /// <summary>
