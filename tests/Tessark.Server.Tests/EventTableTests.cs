@@ -10,21 +10,11 @@ namespace Tessark.Server.Tests;
 /// </summary>
 public sealed class EventTableTests(ServerFixture server) : IClassFixture<ServerFixture>
 {
-    private enum Answer { Enciphered, Plain, None }
-
-    private sealed record Case(
-        Func<Player, Task> Arrange,
-        Func<Player, object?> Record,
-        int Status,
-        Answer Kind,
-        Action<Player, string> CheckAnswer,
-        Action<Player> CheckStored);
-
     private static readonly Func<Player, Task> Nothing = _ => Task.CompletedTask;
 
-    private static readonly Dictionary<string, Case> Cases = new()
+    private static readonly Dictionary<string, EventCase> Cases = new()
     {
-        ["GetUserMobile"] = new(Nothing, _ => new GameVersionData { GameVersion = "1.2.0", Platform = "android" }, 200, Answer.Enciphered,
+        ["GetUserMobile"] = new(Nothing, _ => new GameVersionData { GameVersion = "1.2.0", Platform = "android" }, 200, AnswerKind.Enciphered,
             (p, text) =>
             {
                 var infor = p.Open<RequestUserInfor>(text);
@@ -38,7 +28,7 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
             },
             p => Assert.Equal(2L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM sessions WHERE account_id = $id", ("$id", p.Id))))),
 
-        ["UpdateUser"] = new(Nothing, p => p.Update(purple: 2, yellow: 5, hearts: -1, memo: "Token from play", save: "{\"Stage\":3}", level: 3), 201, Answer.Plain,
+        ["UpdateUser"] = new(Nothing, p => p.Update(purple: 2, yellow: 5, hearts: -1, memo: "Token from play", save: "{\"Stage\":3}", level: 3), 201, AnswerKind.Plain,
             (_, text) => Assert.Equal("success", WireJson.Read<RespondStatus>(text).status),
             p =>
             {
@@ -48,7 +38,7 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
                 Assert.Equal(7, p.Server.Read(sql => p.Server.Repos.Leaderboard.Find(sql, Events.WeekCalendar.WeekSid(p.Server.Clock.GetUtcNow()), p.Id))?.Score);
             }),
 
-        ["GetLeaderboard"] = new(p => p.Send("UpdateUser", p.Update(yellow: 4, memo: "Token from play", level: 1)), _ => null, 200, Answer.Plain,
+        ["GetLeaderboard"] = new(p => p.Send("UpdateUser", p.Update(yellow: 4, memo: "Token from play", level: 1)), _ => null, 200, AnswerKind.Plain,
             (p, text) =>
             {
                 var board = WireJson.Read<RequestLeaderboardData>(text).data;
@@ -58,7 +48,7 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
             },
             _ => { }),
 
-        ["GetInviteReward"] = new(p => p.Server.CreateAccount(p.Server.NewEmail("friend"), referral: p.Account().ReferralCode), _ => null, 201, Answer.Enciphered,
+        ["GetInviteReward"] = new(p => p.Server.CreateAccount(p.Server.NewEmail("friend"), referral: p.Account().ReferralCode), _ => null, 201, AnswerKind.Enciphered,
             (p, text) => Assert.Equal(3, p.Open<HeartJson>(text).Heart),
             p =>
             {
@@ -66,22 +56,22 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
                 Assert.Equal(0L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM invitations WHERE inviter_id = $id AND paid_at IS NULL", ("$id", p.Id))));
             }),
 
-        ["DeleteAccount"] = new(Nothing, _ => null, 201, Answer.None, (_, text) => Assert.Equal("", text),
+        ["DeleteAccount"] = new(Nothing, _ => null, 201, AnswerKind.None, (_, text) => Assert.Equal("", text),
             p =>
             {
                 Assert.Null(p.Server.Read(sql => p.Server.Repos.Accounts.FindById(sql, p.Id)));
                 Assert.Equal(0L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM access_tokens WHERE account_id = $id", ("$id", p.Id))));
             }),
 
-        ["SetHighscore"] = new(Nothing, _ => new RequestSetHighScoreData { Score = 1234 }, 200, Answer.None, (_, text) => Assert.Equal("", text),
+        ["SetHighscore"] = new(Nothing, _ => new RequestSetHighScoreData { Score = 1234 }, 200, AnswerKind.None, (_, text) => Assert.Equal("", text),
             p => Assert.Equal(1234, p.Account().HighScore)),
 
-        ["GetQuestData"] = new(Nothing, _ => null, 200, Answer.Enciphered,
+        ["GetQuestData"] = new(Nothing, _ => null, 200, AnswerKind.Enciphered,
             (p, text) => Assert.All(p.Open<QuestsData>(text).Quests, q => Assert.Equal(QuestStatus.Default, q.Status)),
             _ => { }),
 
         ["ClaimQuestReward"] = new(p => p.Server.Http.GetAsync($"game/open-link-quest/visit_daily_rewards/{p.Account().ReferralCode}"),
-            _ => new RequestClaimQuest { QuestId = "visit_daily_rewards" }, 201, Answer.Enciphered,
+            _ => new RequestClaimQuest { QuestId = "visit_daily_rewards" }, 201, AnswerKind.Enciphered,
             (p, text) => Assert.Equal(12, p.Open<HeartJson>(text).Heart),
             p =>
             {
@@ -89,16 +79,16 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
                 Assert.Equal(QuestStatus.Claimed, p.Server.Read(sql => p.Server.Repos.Quests.States(sql, p.Id))["visit_daily_rewards"]);
             }),
 
-        ["GetTokenConfig"] = new(Nothing, _ => null, 200, Answer.Enciphered,
+        ["GetTokenConfig"] = new(Nothing, _ => null, 200, AnswerKind.Enciphered,
             (p, text) => Assert.Equal((30, 5), (p.Open<RespondTokenSpawnConfig>(text).TokenConfig.percent_appear_yellow_token,
                 p.Open<RespondTokenSpawnConfig>(text).TokenConfig.percent_appear_purple_token)),
             _ => { }),
 
-        ["BuyTimePlay"] = new(p => p.MakeTimeLimited(), _ => null, 201, Answer.Enciphered,
+        ["BuyTimePlay"] = new(p => p.MakeTimeLimited(), _ => null, 201, AnswerKind.Enciphered,
             (p, text) => Assert.Equal((3600 + 300 * 60, 2_500), (p.Open<RespondBuyTime>(text).TimeRemaining, p.Open<RespondBuyTime>(text).GemsBalance)),
             p => Assert.Equal(2_500, p.Account().Gems)),
 
-        ["GetTimePlay"] = new(p => p.MakeTimeLimited(), _ => null, 201, Answer.Enciphered,
+        ["GetTimePlay"] = new(p => p.MakeTimeLimited(), _ => null, 201, AnswerKind.Enciphered,
             (p, text) =>
             {
                 var time = p.Open<TimePlayData>(text);
@@ -107,11 +97,11 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
             },
             _ => { }),
 
-        ["GiveAdsReward"] = new(p => p.MakeTimeLimited(), _ => new RequestGetRewardAdsData { Type = 0 }, 201, Answer.Enciphered,
+        ["GiveAdsReward"] = new(p => p.MakeTimeLimited(), _ => new RequestGetRewardAdsData { Type = 0 }, 201, AnswerKind.Enciphered,
             (p, text) => Assert.Equal(3600 + 900, p.Open<RespondBuyTime>(text).TimeRemaining),
             p => Assert.Equal(1, p.Server.Read(sql => p.Server.Repos.PlayTime.Find(sql, p.Id))!.AdsToday)),
 
-        ["Buy2Zorvik"] = new(p => p.SetBalances(purple: 60), _ => new RequestBuyTokenData { Id = 1 }, 201, Answer.Enciphered,
+        ["Buy2Zorvik"] = new(p => p.SetBalances(purple: 60), _ => new RequestBuyTokenData { Id = 1 }, 201, AnswerKind.Enciphered,
             (p, text) => Assert.Equal((10, 10_600), (p.Open<RespondBuyToken>(text).Token, p.Open<RespondBuyToken>(text).Token_2)),
             p => Assert.Equal((10, 10_600), (p.Account().Purple, p.Account().Yellow))),
     };
@@ -129,11 +119,11 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
         var (status, body) = await player.Send(eventName, row.Record(player));
 
         Assert.True(status == row.Status, $"{eventName}: expected {row.Status}, got {status}: {body}");
-        if (row.Kind == Answer.Plain)
+        if (row.Kind == AnswerKind.Plain)
         {
             Assert.StartsWith("{", body);
         }
-        else if (row.Kind == Answer.Enciphered)
+        else if (row.Kind == AnswerKind.Enciphered)
         {
             Assert.DoesNotContain("{", body);
         }

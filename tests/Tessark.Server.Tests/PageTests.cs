@@ -83,4 +83,19 @@ public sealed class PageTests(ServerFixture server) : IClassFixture<ServerFixtur
         Assert.Equal(400, (int)forged.StatusCode);
         Assert.Equal("55501", server.Read(sql => server.Repos.Accounts.FindByEmail(sql, email))!.TelegramId);
     }
+
+    [Theory]
+    [InlineData("https://game.example", true)]
+    [InlineData("https://elsewhere.example", false)]
+    public async Task Only_the_configured_web_pages_may_call_the_game_routes_from_a_browser(string origin, bool allowed)
+    {
+        using var preflight = new HttpRequestMessage(HttpMethod.Options, "api/game/tessark");
+        preflight.Headers.Add("Origin", origin);
+        preflight.Headers.Add("Access-Control-Request-Method", "POST");
+        preflight.Headers.Add("Access-Control-Request-Headers", "authorization,content-type");
+
+        using var response = await server.Http.SendAsync(preflight);
+
+        Assert.Equal(allowed, response.Headers.TryGetValues("Access-Control-Allow-Origin", out var values) && values.Single() == origin);
+    }
 }

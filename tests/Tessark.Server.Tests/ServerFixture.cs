@@ -34,6 +34,7 @@ public sealed class ServerFixture : IAsyncLifetime
         MinGameVersion = "1.0.0",
         PasswordIterations = 1000,
         MaxSaveBytes = 4096,
+        AllowedOrigins = ["https://game.example"],
     };
 
     public ManualClock Clock { get; } = new(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));

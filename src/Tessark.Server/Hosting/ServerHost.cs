@@ -34,9 +34,16 @@ public static class ServerHost
         }
 
         AddServices(builder.Services, settings, payloadKey, clock ?? TimeProvider.System);
+        builder.Services.AddCors(cors => cors.AddDefaultPolicy(policy =>
+            policy.WithOrigins([.. settings.AllowedOrigins]).WithMethods("POST").WithHeaders("authorization", "content-type")));
         var app = builder.Build();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<ErrorBarrier>();
+        if (settings.AllowedOrigins.Count > 0)
+        {
+            app.UseCors();
+        }
+
         app.MapPost("/api/game/tessark", (HttpContext http, GameEndpoint endpoint) => endpoint.Handle(http));
         app.MapPost("/api/game/tessark-guest", (HttpContext http, GuestLeaderboardEndpoint endpoint) => endpoint.Handle(http));
         app.MapPost("/api/auth/tessark", (HttpContext http, AuthEndpoint endpoint) => endpoint.Handle(http));

@@ -84,6 +84,9 @@ public sealed class ServerSettings
     public int AdRewardMinIntervalSeconds { get; set; } = 20;
     public int AdRewardsPerDay { get; set; } = 30;
 
+    /// <summary>Web pages (a Telegram build's host page) allowed to call the game routes from a browser.</summary>
+    public List<string> AllowedOrigins { get; set; } = [];
+
     public string LogLevel { get; set; } = "Information";
 
     /// <summary>Fills the lists left empty by the settings file with the built-in catalogue.</summary>
