@@ -49,6 +49,9 @@ public static class TessarkGame
         GamePlayManager.ResetStatics();
         SoundManager.ResetStatic();
         KnifeCounter.intance = null;
+        ThemeManager.ResetStatic();
+        RandomTheme.ResetStatic();
+        Game.Boosters.PoisonKnives.ResetStatic();
         Constants.ResetServerValues();
     }
 }

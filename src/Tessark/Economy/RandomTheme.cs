@@ -81,4 +81,6 @@ public sealed class RandomTheme : Component
     }
 
     public bool ThemeChecked(ThemeInfo theme) => checkedThemes.Exists(t => t.ThemeID == theme.ThemeID);
+
+    internal static void ResetStatic() => _instance = null;
 }

@@ -118,4 +118,6 @@ public sealed class ThemeManager : Component
         World.Log.Info("Cound not find theme");
         return themes[0];
     }
+
+    internal static void ResetStatic() => _instance = null;
 }

@@ -11,10 +11,14 @@ namespace Tessark.Hosting;
 /// </summary>
 public sealed class KnifeBot
 {
-    /// <summary>Half-width of the lane, in degrees of the rim, that must stay clear.</summary>
-    public float LaneDegrees { get; set; } = 14f;
+    /// <summary>Degrees of the rim kept clear beyond what the blockers and the knife cover.</summary>
+    public float MarginDegrees { get; set; } = 2f;
 
-    private readonly List<Transform> _blockers = new();
+    /// <summary>Half-widths in world units: the thrown knife, a stuck knife, a segment of the boss shield.</summary>
+    private const float KnifeHalfWidth = 0.1f;
+    private const float ShieldSegmentHalfWidth = 0.55f;
+
+    private readonly List<(Transform Where, float HalfWidth)> _blockers = new();
     private float _lastAngle = float.NaN;
     private Circle? _lastCircle;
     private float _angularSpeed;
@@ -30,24 +34,31 @@ public sealed class KnifeBot
         if (knife == null || knife.IsDestroyed || knife.isFire || MathF.Abs(knife.Transform.LocalPosition.Y) > 1e-3f) return false;
 
         var center = circle.Transform.Position;
-        var radius = circle.Radius * circle.Transform.LossyScale.X;
-        var travel = MathF.Max(0f, (center.Y - radius) - knife.Transform.Position.Y);
-        var flight = travel / MathF.Max(1f, knife.speed) + 2.5f / 60f;
+        var rimY = center.Y - circle.Radius * circle.Transform.LossyScale.X;
+        var speed = MathF.Max(1f, knife.speed);
+        // The thrown knife meets stuck handles from the moment its tip passes their outer ends until it
+        // bites the wood; it starts moving in the next physics step.
+        var arrive = MathF.Max(0f, rimY - knife.TipPosition.Y) / speed + 1f / 60f;
+        var enter = MathF.Max(0f, arrive - HandleReach / speed);
         CollectBlockers(circle);
-        // A stuck knife's handle sweeps through the lane before the new knife reaches the wood, so the
-        // lane must stay clear over the last part of the flight, not only at the moment of arrival.
-        for (var step = -3; step <= 1; step++)
+        // Bodies on the target follow it one physics step late: widen the lane by a step's turn.
+        var lag = MathF.Abs(PredictTurn(circle, 1f / 60f));
+        for (var ahead = enter; ahead <= arrive + 0.011f; ahead += 0.01f)
         {
-            var turn = PredictTurn(circle, MathF.Max(0f, flight + step * 0.02f));
-            foreach (var b in _blockers)
+            var turn = PredictTurn(circle, ahead);
+            foreach (var (where, halfWidth) in _blockers)
             {
-                var d = b.Position - center;
+                var d = where.Position - center;
+                var reach = MathF.Asin(MathF.Min(1f, (halfWidth + KnifeHalfWidth) / MathF.Max(0.01f, d.Length()))) * 180f / MathF.PI;
                 var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + turn;
-                if (MathF.Abs(DeltaAngle(angle, -90f)) < LaneDegrees) return false;
+                if (MathF.Abs(DeltaAngle(angle, -90f)) < reach + MarginDegrees + lag) return false;
             }
         }
         return true;
     }
+
+    /// <summary>How far beyond the rim a stuck knife or an obstacle reaches, in world units.</summary>
+    private const float HandleReach = 0.9f;
 
     /// <summary>
     /// Degrees the target turns in the next <paramref name="seconds"/>: read from its running segment's
@@ -62,8 +73,14 @@ public sealed class KnifeBot
         if (d <= 0) return 0f;
         var now = Math.Clamp(tween.Elapsed / d, 0f, 1f);
         var later = (tween.Elapsed + seconds) / d;
-        if (later > 1f) return _angularSpeed * seconds;
-        return entry.z * (entry.curve.Evaluate(later) - entry.curve.Evaluate(now));
+        if (later <= 1f) return entry.z * (entry.curve.Evaluate(later) - entry.curve.Evaluate(now));
+        // Into the next segment of the chain, which may well turn the other way.
+        var rest = entry.z * (1f - entry.curve.Evaluate(now));
+        var next = circle.RandomRotation[(circle.currentRoationIndex + 1) % circle.RandomRotation.Count];
+        var nextDuration = next.time * circle.rotationTimeMultiplier;
+        if (nextDuration <= 0) return rest;
+        var into = Math.Clamp((tween.Elapsed + seconds - d) / nextDuration, 0f, 1f);
+        return rest + next.z * next.curve.Evaluate(into);
     }
 
     private void Track(GameWorld world, Circle circle)
@@ -82,12 +99,20 @@ public sealed class KnifeBot
         {
             var go = child.GameObject;
             if (go.IsDestroyed) continue;
-            if (go.Tag is Tags.Knife or Tags.Obstacle) _blockers.Add(child);
-            else if (go.Tag == Tags.Shield && go.ActiveInHierarchy)
-                foreach (var seg in child.Children) _blockers.Add(seg);
+            if (go.Tag == Tags.Knife) _blockers.Add((child, KnifeHalfWidth));
+            else if (go.Tag == Tags.Obstacle) _blockers.Add((child, HalfWidthOf(go)));
+            // The shield shows up at random moments, so its arc counts as a blocker even while hidden.
+            else if (go.Tag == Tags.Shield && !circle.DisableShield)
+                foreach (var seg in child.Children) _blockers.Add((seg, ShieldSegmentHalfWidth));
         }
         foreach (var o in circle.obstacles)
-            if (!o.IsDestroyed && o.IsActive && o.Transform.Parent != circle.Transform) _blockers.Add(o.Transform);
+            if (!o.IsDestroyed && o.IsActive && o.Transform.Parent != circle.Transform) _blockers.Add((o.Transform, HalfWidthOf(o.GameObject)));
+    }
+
+    private static float HalfWidthOf(GameObject go)
+    {
+        var sr = go.GetComponentInChildren<Engine.Rendering.SpriteRenderer>();
+        return sr == null ? 0.3f : MathF.Max(sr.BoundsExtents.X, sr.BoundsExtents.Y) * 0.8f;
     }
 
     private static float DeltaAngle(float a, float b)

@@ -14,6 +14,15 @@ internal sealed class RunFixture
         Host.Step(0.4f); // the target has finished growing in
     }
 
+    private RunFixture(GameHost host)
+    {
+        Host = host;
+        Host.Step(0.4f);
+    }
+
+    /// <summary>The same helpers over a run already going on in <paramref name="host"/>.</summary>
+    public static RunFixture Attached(GameHost host) => new(host);
+
     public GameHost Host { get; }
     public GamePlayManager Game => Host.Game!;
     public Circle Circle => Game.currentCircle!;
@@ -26,6 +35,17 @@ internal sealed class RunFixture
     {
         Host.Throw();
         Host.Step(seconds);
+    }
+
+    /// <summary>
+    /// Gives the running target a rim layout of its own (the configured ones are shared by every target
+    /// and must stay as shipped).
+    /// </summary>
+    public Content.LevelVariation UseLayout(Content.LevelVariation layout)
+    {
+        Circle.RandomLevels = [layout];
+        Circle.currentLevelndex = 0;
+        return layout;
     }
 
     /// <summary>Waits for the next knife to slide into the throwing position.</summary>

@@ -34,4 +34,6 @@ public sealed class PoisonKnives : Component
     {
         if (_count > 0) _count--;
     }
+
+    internal static void ResetStatic() => _instance = null;
 }
