@@ -22,8 +22,6 @@ public sealed class Sql
     /// <summary>Set by a write that turned out to be refused; its savepoint is rolled back.</summary>
     internal bool DiscardRequested { get; private set; }
 
-    public bool IsWriter => Transaction is not null;
-
     public void DiscardChanges() => DiscardRequested = true;
 
     internal void ResetDiscard() => DiscardRequested = false;
