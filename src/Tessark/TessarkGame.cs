@@ -20,6 +20,7 @@ public static class TessarkGame
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform);
         EffectTemplates.Register(world, content);
+        Ui.Popups.PopupFramework.Install(world, platform.Browser);
         world.Scenes.Register(Constants.LOADING_SCENE, w => LoadingScene.Build(w, options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE));
         world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content));
         world.Scenes.Register(Constants.GAME_SCENE, w =>
@@ -53,5 +54,6 @@ public static class TessarkGame
         RandomTheme.ResetStatic();
         Game.Boosters.PoisonKnives.ResetStatic();
         Constants.ResetServerValues();
+        Ui.Popups.PopupFramework.ResetStatics();
     }
 }

@@ -17,9 +17,12 @@ public sealed class GameOverLinks
     /// <summary>Sends the run's score to the server (signed-in players only).</summary>
     public Action<int>? SubmitScore { get; set; }
 
-    /// <summary>Shows a message to the player; a log line until the toast is installed.</summary>
-    public Action<GameWorld, string> ShowToast { get; set; } = (w, text) => w.Log.Info("Toast: " + text);
+    /// <summary>Shows a message to the player as a 1.5 s toast (a log line where no toast exists).</summary>
+    public Action<GameWorld, string> ShowToast { get; set; } = (w, text) =>
+    {
+        if (!Ui.Popups.Toast.Message(text, 1.5f, false)) w.Log.Info("Toast: " + text);
+    };
 
-    /// <summary>Opens a scene; a plain load until the screen fader is installed.</summary>
-    public Action<GameWorld, int> LoadScene { get; set; } = (w, index) => w.Scenes.Load(index);
+    /// <summary>Opens a scene through the screen fade.</summary>
+    public Action<GameWorld, int> LoadScene { get; set; } = (w, index) => Ui.Popups.CUtils.LoadScene(w, index, useScreenFader: true);
 }

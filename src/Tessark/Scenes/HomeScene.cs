@@ -4,6 +4,7 @@ using Tessark.Economy;
 using Tessark.Engine;
 using Tessark.Engine.UI;
 using Tessark.Game;
+using Tessark.Ui;
 
 namespace Tessark.Scenes;
 
@@ -19,6 +20,10 @@ public static class HomeScene
         UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : "Tap play to start", 48, Anchor.Center, new Vector2(900, 80),
             new Vector2(0, 40), color: Color.White, bold: true);
         UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
-            onClick: () => world.Scenes.Load(Constants.GAME_SCENE), fontSize: 72);
+            onClick: () =>
+            {
+                SoundManager.instance?.PlaybtnSfx();
+                Ui.Popups.CUtils.LoadScene(world, Constants.GAME_SCENE, useScreenFader: true);
+            }, fontSize: 72);
     }
 }
