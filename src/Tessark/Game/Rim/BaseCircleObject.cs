@@ -38,6 +38,9 @@ public abstract class BaseCircleObject : Component
 
     public virtual void OnCollideKnife(Knife.Knife? knife) { }
 
+    /// <summary>The per-frame step; nothing for an object that just sits on the rim.</summary>
+    protected override void Update() { }
+
     public virtual void Release()
     {
         if (rb == null) return;

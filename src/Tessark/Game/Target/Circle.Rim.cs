@@ -98,11 +98,11 @@ public sealed partial class Circle
         }
     }
 
-    /// <summary>Up to <paramref name="amount"/> random tokens, stuck knives and obstacles of the rim.</summary>
+    /// <summary>Up to <paramref name="amount"/> random tokens (not yet collected), stuck knives and obstacles of the rim.</summary>
     public List<GameObject> RandomObjectOnCircle(int amount)
     {
         var pool = new List<GameObject>();
-        foreach (var a in apples) if (!a.IsDestroyed) pool.Add(a);
+        foreach (var a in apples) if (!a.IsDestroyed && a.GetComponent<Rim.Apple>() is not { IsCollected: true }) pool.Add(a);
         foreach (var k in hitedKnife) if (!k.IsDestroyed) pool.Add(k.GameObject);
         foreach (var o in obstacles) if (!o.IsDestroyed) pool.Add(o.GameObject);
         var result = new List<GameObject>();
