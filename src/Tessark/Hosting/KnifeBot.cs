@@ -19,6 +19,7 @@ public sealed class KnifeBot
     private const float ShieldSegmentHalfWidth = 0.55f;
 
     private readonly List<(Transform Where, float HalfWidth)> _blockers = new();
+    private readonly List<(Game.Rim.BeeObstacle Bee, float HalfWidth)> _bees = new();
     private float _lastAngle = float.NaN;
     private Circle? _lastCircle;
     private float _angularSpeed;
@@ -52,6 +53,13 @@ public sealed class KnifeBot
                 var reach = MathF.Asin(MathF.Min(1f, (halfWidth + KnifeHalfWidth) / MathF.Max(0.01f, d.Length()))) * 180f / MathF.PI;
                 var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + turn;
                 if (MathF.Abs(DeltaAngle(angle, -90f)) < reach + MarginDegrees + lag) return false;
+            }
+            // Bees fly their own circle, whatever the target does.
+            foreach (var (bee, halfWidth) in _bees)
+            {
+                var d = bee.PredictPosition(ahead) - center;
+                var reach = MathF.Asin(MathF.Min(1f, (halfWidth + KnifeHalfWidth) / MathF.Max(0.01f, d.Length()))) * 180f / MathF.PI;
+                if (MathF.Abs(DeltaAngle(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI, -90f)) < reach + MarginDegrees) return false;
             }
         }
         return true;
@@ -95,6 +103,7 @@ public sealed class KnifeBot
     private void CollectBlockers(Circle circle)
     {
         _blockers.Clear();
+        _bees.Clear();
         foreach (var child in circle.Transform.Children)
         {
             var go = child.GameObject;
@@ -106,7 +115,13 @@ public sealed class KnifeBot
                 foreach (var seg in child.Children) _blockers.Add((seg, ShieldSegmentHalfWidth));
         }
         foreach (var o in circle.obstacles)
-            if (!o.IsDestroyed && o.IsActive && o.Transform.Parent != circle.Transform) _blockers.Add((o.Transform, HalfWidthOf(o.GameObject)));
+        {
+            if (o is Game.Rim.BeeObstacle bee)
+            {
+                if (!bee.IsDestroyed && bee.IsActive && !bee.IsStopMove) _bees.Add((bee, HalfWidthOf(bee.GameObject)));
+            }
+            else if (!o.IsDestroyed && o.IsActive && o.Transform.Parent != circle.Transform) _blockers.Add((o.Transform, HalfWidthOf(o.GameObject)));
+        }
     }
 
     private static float HalfWidthOf(GameObject go)
