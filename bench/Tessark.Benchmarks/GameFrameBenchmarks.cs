@@ -85,27 +85,44 @@ public class GameFrameBenchmarks
         _bare.Step(Step);
     }
 
-    /// <summary>The same bodies as the stage: the target, and every rim object with a collider.</summary>
+    /// <summary>
+    /// The same shapes as the stage: every enabled collider of the scene becomes a fixture of the same
+    /// size on its own kinematic body; those on the target turn with it.
+    /// </summary>
     private void BuildFloor(Game.Target.Circle circle)
     {
         _bare = new World(new AVector2(0f, -9.81f));
         var centre = circle.Transform.Position;
-        var radius = circle.Radius * circle.Transform.LossyScale.X;
-        _bareTarget = _bare.CreateCircle(radius, 1f, new AVector2(centre.X, centre.Y), BodyType.Kinematic);
-        foreach (var child in circle.Transform.Children)
+        _bareTarget = _bare.CreateBody(new AVector2(centre.X, centre.Y), 0f, BodyType.Kinematic);
+        foreach (var go in _host.World.Objects)
         {
-            var d = child.Position - centre;
-            var angle = MathF.Atan2(d.Y, d.X);
-            var at = new AVector2(child.Position.X, child.Position.Y);
-            Body body = child.GameObject.Tag switch
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
             {
-                Tags.Knife => _bare.CreateRectangle(0.8f, 0.15f, 1f, at, angle, BodyType.Kinematic),
-                _ => _bare.CreateCircle(0.15f, 1f, at, BodyType.Kinematic),
-            };
-            if (child.GameObject.Tag == Tags.Apple) body.FixtureList[0].IsSensor = true;
-            _bareRim.Add((body, angle, d.Length()));
+                if (c is not Engine.Physics.Collider2D { Enabled: true } collider) continue;
+                var scale = go.Transform.LossyScale;
+                var at = go.Transform.TransformPoint(collider.Offset);
+                var onTarget = go == circle.GameObject;
+                var body = onTarget ? _bareTarget : _bare.CreateBody(new AVector2(at.X, at.Y), go.Transform.Rotation * MathF.PI / 180f, BodyType.Kinematic);
+                Fixture fixture = collider switch
+                {
+                    Engine.Physics.CircleCollider2D cc => body.CreateCircle(cc.Radius * MathF.Abs(scale.X), 1f),
+                    Engine.Physics.BoxCollider2D bc => body.CreateRectangle(bc.Size.X * MathF.Abs(scale.X), bc.Size.Y * MathF.Abs(scale.Y), 1f, AVector2.Zero),
+                    _ => throw new InvalidOperationException("unknown collider"),
+                };
+                fixture.IsSensor = collider.IsTrigger;
+                if (!onTarget && IsOn(go.Transform, circle.Transform))
+                {
+                    var d = at - centre;
+                    _bareRim.Add((body, MathF.Atan2(d.Y, d.X), d.Length()));
+                }
+            }
         }
-        // The knife waiting at the throwing position.
-        _bare.CreateRectangle(0.15f, 0.8f, 1f, new AVector2(0f, -3.4f), 0f, BodyType.Kinematic);
+    }
+
+    private static bool IsOn(Engine.Transform t, Engine.Transform root)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent) if (p == root) return true;
+        return false;
     }
 }
