@@ -19,7 +19,7 @@ public class AudioFormatTests
     [Fact]
     public void TheLoopImageIsAMono16BitWavFile()
     {
-        var samples = new[] { 0f, 0.5f, -0.5f };
+        var samples = new short[] { 0, 16384, -16384 };
         var bytes = new byte[Pcm16.HeaderBytes + samples.Length * 2];
         Pcm16.WriteWav(samples, 44100, bytes);
 
@@ -39,5 +39,5 @@ public class AudioFormatTests
 
     [Fact]
     public void ABufferTooSmallForTheImageIsRefused() =>
-        Assert.Throws<ArgumentException>(() => Pcm16.WriteWav(new float[10], 44100, new byte[50]));
+        Assert.Throws<ArgumentException>(() => Pcm16.WriteWav(new short[10], 44100, new byte[50]));
 }

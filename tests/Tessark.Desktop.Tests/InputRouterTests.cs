@@ -129,6 +129,14 @@ public class InputRouterTests
     }
 
     [Fact]
+    public void TheWheelGoesToTheUi()
+    {
+        _raw.Wheel = 2f;
+        _router.Apply(_raw, _input, _world.Ui, Area, NoUi);
+        Assert.Equal(2f, _world.Ui.ScrollWheelDelta);
+    }
+
+    [Fact]
     public void TypedCharactersKeepAccentsAndAstralSymbolsAndDropControls()
     {
         foreach (var cp in new[] { 'é', 'Z', 0x1F3AF, 8, 0xD800, 0x110000, '’' }) _raw.Typed.Add(cp);

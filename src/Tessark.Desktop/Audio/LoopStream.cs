@@ -10,17 +10,20 @@ namespace Tessark.Desktop.Audio;
 internal sealed unsafe class LoopStream : IDisposable
 {
     private byte* _memory;
+    private Music _music;
 
     private LoopStream(Music music, byte* memory)
     {
-        Music = music;
+        _music = music;
         _memory = memory;
     }
 
-    public Music Music { get; }
+    /// <summary>raylib reads the looping flag from the copy it is handed each update, so this one is the truth.</summary>
+    public ref Music Music => ref _music;
+
     public bool InUse { get; set; }
 
-    public static LoopStream? Open(float[] samples, int sampleRate)
+    public static LoopStream? Open(ReadOnlySpan<short> samples, int sampleRate)
     {
         var size = Pcm16.HeaderBytes + samples.Length * 2;
         var memory = (byte*)NativeMemory.Alloc((nuint)size);
@@ -39,8 +42,8 @@ internal sealed unsafe class LoopStream : IDisposable
     public void Dispose()
     {
         if (_memory == null) return;
-        Raylib.StopMusicStream(Music);
-        Raylib.UnloadMusicStream(Music);
+        Raylib.StopMusicStream(_music);
+        Raylib.UnloadMusicStream(_music);
         NativeMemory.Free(_memory);
         _memory = null;
     }

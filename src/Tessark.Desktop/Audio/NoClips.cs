@@ -4,4 +4,6 @@ namespace Tessark.Desktop.Audio;
 public sealed class NoClips : IClipSource
 {
     public float[]? Synthesize(string name, int sampleRate) => null;
+
+    public IReadOnlyList<string> KnownClips => Array.Empty<string>();
 }

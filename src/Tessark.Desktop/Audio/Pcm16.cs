@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Tessark.Desktop.Audio;
 
-/// <summary>Float samples as 16-bit PCM, bare or wrapped in a WAV file image.</summary>
+/// <summary>Float samples as 16-bit PCM, and 16-bit samples wrapped in a WAV file image.</summary>
 public static class Pcm16
 {
     public const int HeaderBytes = 44;
@@ -10,14 +10,8 @@ public static class Pcm16
     public static short ToShort(float sample) =>
         float.IsFinite(sample) ? (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue) : (short)0;
 
-    public static void Write(ReadOnlySpan<float> samples, Span<byte> into)
-    {
-        for (var i = 0; i < samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(into[(i * 2)..], ToShort(samples[i]));
-    }
-
     /// <summary>A mono 16-bit WAV file in memory, for the music stream that loops without a gap.</summary>
-    public static void WriteWav(ReadOnlySpan<float> samples, int sampleRate, Span<byte> into)
+    public static void WriteWav(ReadOnlySpan<short> samples, int sampleRate, Span<byte> into)
     {
         var dataBytes = samples.Length * 2;
         if (into.Length < HeaderBytes + dataBytes) throw new ArgumentException("buffer too small for the WAV image");
@@ -34,6 +28,7 @@ public static class Pcm16
         BinaryPrimitives.WriteInt16LittleEndian(into[34..], 16);
         "data"u8.CopyTo(into[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(into[40..], dataBytes);
-        Write(samples, into[HeaderBytes..]);
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(into[(HeaderBytes + i * 2)..], samples[i]);
     }
 }

@@ -1,16 +1,21 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tessark.Desktop.Hosting;
 using Tessark.Engine;
 using Tessark.Engine.Audio;
 
 namespace Tessark.Desktop.Audio;
 
+// Inside the namespace, so raylib's types win over the Tessark.Desktop.Sound namespace.
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
-/// Plays the game's named clips on the sound device. Clips are synthesised the first time they are
-/// asked for; one-shots overlap through a small pool of aliases per clip; loops are gapless streams.
-/// A voice id carries a generation, so a stale id never touches a newer sound in the same slot.
+/// Plays the game's named clips on the sound device. Every known clip is synthesised ahead on a
+/// worker thread; a one-shot wanted before it is ready is made on the spot, a loop (the music, the
+/// longest to make) starts as soon as it is ready without holding up the frame. One-shots overlap
+/// through a small pool of aliases per clip; loops are gapless streams. A voice id carries a
+/// generation, so a stale id never touches a newer sound in the same slot.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed partial class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     public const int SampleRate = 44100;
     private const int SoundsPerClip = 6;
@@ -18,8 +23,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int SlotBits = 8;
 
     private readonly Dictionary<string, LoadedClip?> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _known;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Voice[] _voices = new Voice[MaxVoices];
-    private readonly IClipSource _source;
+    private readonly Workshop<string, float[]?> _synth;
     private readonly Log _log;
     private int _generation;
 
@@ -27,43 +34,42 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public int Id;
         public LoadedClip? Clip;
+        public string? Waiting;   // a loop whose clip is still being made
         public Sound Sound;
         public LoopStream? Loop;
+        public float Volume;
+        public float Pitch;
+        public bool Repeat;       // a one-shot told to loop
+        public bool Free => Id == 0;
     }
 
-    public RaylibAudioBackend(IClipSource source, Log log)
+    public RaylibAudioBackend(IClipSource source, Log log, int synthesisers = 1)
     {
-        _source = source;
         _log = log;
+        _known = new HashSet<string>(source.KnownClips, StringComparer.Ordinal);
+        _synth = new Workshop<string, float[]?>(name => source.Synthesize(name, SampleRate), synthesisers, "clip synth");
+        foreach (var name in source.KnownClips) _synth.Enqueue(name);
     }
 
     public int Play(string clip, float volume, bool loop)
     {
-        var loaded = Load(clip);
-        if (loaded is null) return -1;
+        LoadedClip? loaded;
+        if (loop && _known.Contains(clip) && !_clips.ContainsKey(clip)) loaded = null; // not ready: start it when it is
+        else if ((loaded = Load(clip)) is null) return -1;
+
         var slot = FreeSlot();
         ref var voice = ref _voices[slot];
         Release(ref voice);
-        _generation = (_generation + 1) & 0x7FFFFF;
+        _generation = (_generation % 0x7FFFFF) + 1;
         voice.Id = (_generation << SlotBits) | slot;
-        voice.Clip = loaded;
-        volume = Volume(volume);
-        if (loop)
+        voice.Volume = Volume(volume);
+        voice.Pitch = 1f;
+        if (loaded is null)
         {
-            var stream = LoopFor(loaded);
-            if (stream is null) { voice.Id = 0; voice.Clip = null; return -1; }
-            stream.InUse = true;
-            voice.Loop = stream;
-            Raylib.SeekMusicStream(stream.Music, 0f);
-            Raylib.SetMusicVolume(stream.Music, volume);
-            Raylib.PlayMusicStream(stream.Music);
+            voice.Waiting = clip;
+            _synth.Enqueue(clip, urgent: true);
         }
-        else
-        {
-            voice.Sound = SoundFor(loaded, slot);
-            Raylib.SetSoundVolume(voice.Sound, volume);
-            Raylib.PlaySound(voice.Sound);
-        }
+        else if (!Start(ref voice, loaded, loop)) return -1;
         return voice.Id;
     }
 
@@ -76,125 +82,91 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (Find(voice) is not { } slot) return false;
         ref var v = ref _voices[slot];
-        return v.Loop != null || Raylib.IsSoundPlaying(v.Sound);
+        if (v.Waiting != null) return true;
+        if (v.Loop != null) return v.Loop.Music.Looping || Raylib.IsMusicStreamPlaying(v.Loop.Music);
+        return v.Repeat || Raylib.IsSoundPlaying(v.Sound);
     }
 
     public void SetVolume(int voice, float volume)
     {
         if (Find(voice) is not { } slot) return;
         ref var v = ref _voices[slot];
-        if (v.Loop != null) Raylib.SetMusicVolume(v.Loop.Music, Volume(volume));
-        else Raylib.SetSoundVolume(v.Sound, Volume(volume));
+        v.Volume = Volume(volume);
+        Apply(ref v);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (Find(voice) is not { } slot) return;
+        ref var v = ref _voices[slot];
+        v.Pitch = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.05f, 8f) : 1f;
+        Apply(ref v);
+    }
+
+    public void SetLooping(int voice, bool loop)
+    {
+        if (Find(voice) is not { } slot) return;
+        ref var v = ref _voices[slot];
+        if (v.Loop != null) v.Loop.Music.Looping = loop;
+        else if (v.Clip != null) v.Repeat = loop;
     }
 
     public float ClipLength(string clip) => Load(clip)?.Length ?? 0f;
 
-    public bool HasClip(string clip) => Load(clip) != null;
+    public bool HasClip(string clip) => _known.Contains(clip) || Load(clip) != null;
 
-    /// <summary>Feeds the loop streams; called once a frame.</summary>
+    /// <summary>Loads finished clips, starts loops that waited for theirs, feeds the streams; once a frame.</summary>
     public void Update()
     {
-        for (var i = 0; i < _voices.Length; i++)
-            if (_voices[i].Loop is { } loop) Raylib.UpdateMusicStream(loop.Music);
-    }
-
-    private int? Find(int id)
-    {
-        if (id <= 0) return null;
-        var slot = id & ((1 << SlotBits) - 1);
-        return slot < MaxVoices && _voices[slot].Id == id ? slot : null;
-    }
-
-    private int FreeSlot()
-    {
-        var oldest = 0;
+        while (_synth.TakeFinished() is { } done) Keep(done.Key, done.Result, done.Error);
         for (var i = 0; i < _voices.Length; i++)
         {
             ref var v = ref _voices[i];
-            if (v.Clip is null || (v.Loop is null && !Raylib.IsSoundPlaying(v.Sound))) return i;
-            if (v.Loop is null && (_voices[oldest].Loop != null || v.Id < _voices[oldest].Id)) oldest = i;
+            if (v.Free) continue;
+            if (v.Waiting != null && _clips.TryGetValue(v.Waiting, out var ready))
+            {
+                v.Waiting = null;
+                if (ready is null || !Start(ref v, ready, loop: true)) { v = default; continue; }
+            }
+            if (v.Loop != null) Raylib.UpdateMusicStream(v.Loop.Music);
+            else if (v.Repeat && v.Clip != null && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
         }
-        return oldest;
     }
 
-    private static void Release(ref Voice v)
+    private bool Start(ref Voice voice, LoadedClip clip, bool loop)
     {
-        if (v.Loop != null) { Raylib.StopMusicStream(v.Loop.Music); v.Loop.InUse = false; }
-        else if (v.Clip != null && Raylib.IsSoundPlaying(v.Sound)) Raylib.StopSound(v.Sound);
-        v = default;
-    }
-
-    /// <summary>A sound of the clip that is silent, else a new alias, else the one playing longest.</summary>
-    private Sound SoundFor(LoadedClip clip, int slot)
-    {
-        foreach (var s in clip.Sounds)
-            if (!Raylib.IsSoundPlaying(s) && !HeldByOtherVoice(s, slot)) return s;
-        if (clip.Sounds.Count < SoundsPerClip)
+        voice.Clip = clip;
+        if (loop)
         {
-            var alias = Raylib.LoadSoundAlias(clip.Sounds[0]);
-            clip.Sounds.Add(alias);
-            return alias;
+            var stream = LoopFor(clip);
+            if (stream is null) { voice = default; return false; }
+            stream.InUse = true;
+            stream.Music.Looping = true;
+            voice.Loop = stream;
+            Raylib.SeekMusicStream(stream.Music, 0f);
+            Apply(ref voice);
+            Raylib.PlayMusicStream(stream.Music);
         }
-        var oldest = clip.Sounds[0];
-        var oldestId = int.MaxValue;
-        for (var i = 0; i < _voices.Length; i++)
-            if (i != slot && _voices[i].Clip == clip && _voices[i].Loop is null && _voices[i].Id < oldestId)
-            { oldestId = _voices[i].Id; oldest = _voices[i].Sound; }
-        for (var i = 0; i < _voices.Length; i++)
-            if (i != slot && _voices[i].Clip == clip && _voices[i].Loop is null && Same(_voices[i].Sound, oldest)) Release(ref _voices[i]);
-        return oldest;
-    }
-
-    private bool HeldByOtherVoice(Sound s, int slot)
-    {
-        for (var i = 0; i < _voices.Length; i++)
-            if (i != slot && _voices[i].Clip != null && _voices[i].Loop is null && Same(_voices[i].Sound, s)
-                && Raylib.IsSoundPlaying(s)) return true;
-        return false;
-    }
-
-    private static bool Same(Sound a, Sound b) => a.Stream.Buffer == b.Stream.Buffer;
-
-    private LoopStream? LoopFor(LoadedClip clip)
-    {
-        foreach (var l in clip.Loops)
-            if (!l.InUse) return l;
-        var opened = LoopStream.Open(clip.Samples, SampleRate);
-        if (opened is null) { _log.Warn($"clip '{clip.Name}' could not be opened as a loop"); return null; }
-        clip.Loops.Add(opened);
-        return opened;
-    }
-
-    private LoadedClip? Load(string name)
-    {
-        if (_clips.TryGetValue(name, out var known)) return known;
-        LoadedClip? loaded = null;
-        try
+        else
         {
-            var samples = _source.Synthesize(name, SampleRate);
-            if (samples is { Length: > 0 }) loaded = new LoadedClip(name, samples, ToSound(samples));
+            voice.Sound = SoundFor(clip, ref voice);
+            Apply(ref voice);
+            Raylib.PlaySound(voice.Sound);
         }
-        catch (Exception ex)
-        {
-            _log.Warn($"clip '{name}' could not be made ({ex.GetType().Name}: {ex.Message}); it stays silent");
-        }
-        _clips[name] = loaded;
-        return loaded;
+        return true;
     }
 
-    private static Sound ToSound(float[] samples)
+    private static void Apply(ref Voice v)
     {
-        var bytes = samples.Length * 2;
-        var data = (byte*)NativeMemory.Alloc((nuint)bytes);
-        try
+        if (v.Loop != null)
         {
-            Pcm16.Write(samples, new Span<byte>(data, bytes));
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            return Raylib.LoadSoundFromWave(wave);
+            Raylib.SetMusicVolume(v.Loop.Music, v.Volume);
+            Raylib.SetMusicPitch(v.Loop.Music, v.Pitch);
         }
-        finally
+        else if (v.Clip != null)
         {
-            NativeMemory.Free(data);
+            Raylib.SetSoundVolume(v.Sound, v.Volume);
+            Raylib.SetSoundPitch(v.Sound, v.Pitch);
         }
     }
 
@@ -202,14 +174,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        _synth.Dispose();
         for (var i = 0; i < _voices.Length; i++) Release(ref _voices[i]);
-        foreach (var clip in _clips.Values)
-        {
-            if (clip is null) continue;
-            foreach (var loop in clip.Loops) loop.Dispose();
-            for (var i = clip.Sounds.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(clip.Sounds[i]);
-            Raylib.UnloadSound(clip.Sounds[0]);
-        }
+        foreach (var clip in _clips.Values) clip?.Dispose();
         _clips.Clear();
     }
 }

@@ -27,6 +27,9 @@ internal sealed class GameSession : IDisposable
     private readonly RaylibInputSource _source = new();
     private readonly InputRouter _router = new();
     private readonly ScreenShake _shake = new();
+    private readonly FramePacer _pacer = new(TargetFps);
+    private readonly Action _poll;
+    private readonly FrameStats? _stats;
     private readonly Log _log;
     private AudioDevice? _audio;
     private FontSet? _fonts;
@@ -42,6 +45,15 @@ internal sealed class GameSession : IDisposable
         _options = options;
         _err = err;
         _log = new Log { Sink = line => err.WriteLine("tessark: " + line) };
+        _poll = PollWindow;
+        _stats = FrameStats.FromEnvironment(err);
+    }
+
+    /// <summary>Between frames: the window's events, added to the coming frame's input.</summary>
+    private void PollWindow()
+    {
+        Raylib.PollInputEvents();
+        _source.Accumulate(_raw);
     }
 
     public static GameSession Start(DesktopOptions options, TextWriter err)
@@ -63,18 +75,22 @@ internal sealed class GameSession : IDisposable
     {
         var storage = DesktopStorage.Open(_options.DataDirectory, _log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tessark");
         if (!Raylib.IsWindowReady()) throw new StartupException("no window could be opened (is a display available?)");
         _windowOpen = true;
         if (_options.Frames is null) FitToMonitor(); // counted runs keep the exact default size
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
-        Raylib.SetTargetFPS(TargetFps);
 
         _audio = AudioDevice.Open(_options.Mute, ClipSources.Create(), _log);
         _fonts = FontSet.Load(_log);
-        _textures = new TextureCache(SpritePainters.Create(), _log);
+        var painter = SpritePainters.Create();
+        _textures = new TextureCache(painter, _log, PainterThreads())
+        {
+            Scale = TextureCache.ScaleFor(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).Height),
+        };
+        _textures.Prefetch(painter.Catalogue);
 
         _world = new GameWorld(new WorldServices
         {
@@ -105,6 +121,9 @@ internal sealed class GameSession : IDisposable
         });
     }
 
+    /// <summary>One painter is enough: each picture is already painted in parallel strips.</summary>
+    private static int PainterThreads() => 1;
+
     /// <summary>Shrinks the first window on a screen too small for it, keeping the portrait shape.</summary>
     private static void FitToMonitor()
     {
@@ -119,18 +138,25 @@ internal sealed class GameSession : IDisposable
     {
         var world = _world!;
         var frames = 0;
-        var fixedStep = _options.Frames != null;
+        var counted = _options.Frames != null;
         while (!Raylib.WindowShouldClose())
         {
-            var area = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (!area.IsEmpty) world.Screen = new ScreenInfo(area.Width, area.Height);
-            _source.Poll(_raw);
-            _router.Apply(_raw, world.Input, world.Ui, area, _isOverUi!);
-
             // A fixed step when counting frames, so a screenshot shows the same moment on any machine.
-            var dt = fixedStep ? 1f / TargetFps : Raylib.GetFrameTime();
+            var dt = _pacer.BeginFrame();
+            _stats?.BeginWork();
+            if (counted) dt = 1f / TargetFps;
+            var area = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (!area.IsEmpty)
+            {
+                world.Screen = new ScreenInfo(area.Width, area.Height);
+                _textures!.Scale = MathF.Max(_textures.Scale, TextureCache.ScaleFor(area.Height)); // a bigger window paints finer
+            }
+            _router.Apply(_raw, world.Input, world.Ui, area, _isOverUi!);
+            _raw.Clear();
+
             world.Tick(dt);
             _audio!.Update();
+            _textures!.Update();
             var shake = _shake.Step(dt);
 
             Raylib.BeginDrawing();
@@ -143,8 +169,11 @@ internal sealed class GameSession : IDisposable
                 _err.WriteLine($"tessark: could not write the screenshot to '{file}'");
                 return DesktopHost.ExitFailure;
             }
-            Raylib.EndDrawing();
+            Raylib.EndDrawing(); // presents the frame and polls the window's events
+            _source.Accumulate(_raw);
+            _stats?.EndWork();
             if (done) break;
+            if (!counted) _pacer.WaitForNextFrame(_poll);
         }
         world.Settings.Save();
         return DesktopHost.ExitOk;

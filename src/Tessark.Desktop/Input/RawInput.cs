@@ -3,7 +3,10 @@ using Tessark.Engine.Input;
 
 namespace Tessark.Desktop.Input;
 
-/// <summary>What the window reported this frame, before it is mapped onto the game area.</summary>
+/// <summary>
+/// What the window reported since the last frame, before it is mapped onto the game area. Edges
+/// (pressed, released) gather over all the polls of a frame; positions and held states are the latest.
+/// </summary>
 public sealed class RawInput
 {
     /// <summary>Pointer in window render pixels.</summary>

@@ -4,7 +4,13 @@ using Tessark.Engine.Input;
 
 namespace Tessark.Desktop.Input;
 
-/// <summary>Reads mouse, touch, keys and typed characters from the window once a frame.</summary>
+/// <summary>
+/// Reads mouse, touch, keys and typed characters from the window. The window's events are polled
+/// several times a frame (see <see cref="Hosting.FramePacer"/>) and every poll adds to the frame's
+/// <see cref="RawInput"/>: a click whose press and release fall between two frames still reaches
+/// the game as a press and a release in one frame, and a key tapped that quickly comes from raylib's
+/// key queue.
+/// </summary>
 internal sealed class RaylibInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
@@ -19,27 +25,46 @@ internal sealed class RaylibInputSource
 
     private bool _touching;
 
-    public void Poll(RawInput raw)
+    /// <summary>Adds what the last poll of the window's events brought to this frame's input.</summary>
+    public void Accumulate(RawInput raw)
     {
-        raw.Clear();
-        var touches = Raylib.GetTouchPointCount();
-        var touching = touches > 0;
-        var mouse = Raylib.GetMousePosition();
-        raw.Pointer = ToRender(touching ? Raylib.GetTouchPosition(0) : mouse);
-        raw.PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        raw.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (touching && !_touching);
-        raw.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touching && _touching);
-        _touching = touching;
-        raw.Wheel = Raylib.GetMouseWheelMove();
+        PollPointer(raw);
+        PollKeys(raw);
+        for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed()) raw.Typed.Add(cp);
+    }
 
+    private void PollPointer(RawInput raw)
+    {
+        var touching = Raylib.GetTouchPointCount() > 0;
+        raw.Pointer = ToRender(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
+        raw.PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (touching && !_touching)) raw.PointerPressed = true;
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touching && _touching)) raw.PointerReleased = true;
+        _touching = touching;
+        raw.Wheel += Raylib.GetMouseWheelMove();
+    }
+
+    private static void PollKeys(RawInput raw)
+    {
+        // The queue holds every press, even of a key already let go again before this frame.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (Map((KeyboardKey)code) is not { } key) continue;
+            raw.Press(key);
+            if (!Raylib.IsKeyDown((KeyboardKey)code)) raw.KeysReleased.Add(key);
+        }
         foreach (var (key, code) in KeyMap)
         {
-            if (Raylib.IsKeyPressed(code)) raw.Press(key);
-            else if (Raylib.IsKeyPressedRepeat(code)) raw.Press(key, repeat: true);
+            if (Raylib.IsKeyPressedRepeat(code)) raw.Press(key, repeat: true);
             if (Raylib.IsKeyReleased(code)) raw.KeysReleased.Add(key);
         }
+    }
 
-        for (var cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed()) raw.Typed.Add(cp);
+    private static Key? Map(KeyboardKey code)
+    {
+        foreach (var (key, raylib) in KeyMap)
+            if (raylib == code) return key;
+        return null;
     }
 
     /// <summary>Pointer positions come in window units; drawing happens in render pixels.</summary>

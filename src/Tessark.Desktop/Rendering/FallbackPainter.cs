@@ -6,6 +6,8 @@ namespace Tessark.Desktop.Rendering;
 /// </summary>
 public sealed class FallbackPainter : ISpritePainter
 {
+    public IReadOnlyList<(string Name, int Width, int Height)> Catalogue { get; } = Array.Empty<(string, int, int)>();
+
     public PixelData Paint(string name, int width, int height)
     {
         var hash = 17u;

@@ -21,7 +21,12 @@ internal static class ImageDrawer
         if (color.A <= 0.002f) return;
         var rect = image.GetDrawRect(item.LocalRect);
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        if (image.Sprite is { } sprite) DrawSprite(image, rect, toWindow, color, textures.Get(sprite.Name, sprite.WidthPixels, sprite.HeightPixels));
+        if (image.Sprite is { } sprite)
+        {
+            var scale = item.ScreenScale;
+            var texture = textures.Get(sprite.Name, sprite.WidthPixels, sprite.HeightPixels, rect.Width * scale.X, rect.Height * scale.Y);
+            DrawSprite(image, rect, toWindow, color, texture);
+        }
         else DrawShape(item, image, rect, toWindow, color);
     }
 

@@ -1,45 +1,123 @@
+using System.Diagnostics;
 using Raylib_cs;
+using Tessark.Desktop.Hosting;
 using Tessark.Engine;
 
 namespace Tessark.Desktop.Rendering;
 
 /// <summary>
-/// One GPU texture per sprite name, painted and uploaded the first time the name is drawn.
-/// A painter that fails for a name is logged once and the stand-in shape is used instead.
+/// One GPU texture per sprite name. Pictures are painted at the size they take on screen: the
+/// sprite's own pixel size times <see cref="Scale"/> (the game area against the 1920-pixel-high
+/// design), and painted again, larger, when something draws them bigger than that. Painting runs
+/// ahead on the workshop's threads; a painter that fails for a name is logged once and a plain
+/// stand-in shape is drawn instead.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     public const int MaxSide = 2048;
+    private const float UpgradeWhenLarger = 1.3f;
+    private const float MaxOverDesign = 2.5f;
 
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _repeating = new();
-    private readonly ISpritePainter _painter;
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Workshop<(string Name, int Width, int Height), PixelData> _workshop;
     private readonly ISpritePainter _fallback = new FallbackPainter();
     private readonly Log _log;
 
-    public TextureCache(ISpritePainter painter, Log log)
+    private struct Entry
     {
-        _painter = painter;
+        public Texture2D Texture;
+        public float DesignWidth;
+        public float DesignHeight;
+        public bool Upgrading;
+    }
+
+    /// <param name="painters">Worker threads that paint ahead; 0 paints everything on first use.</param>
+    public TextureCache(ISpritePainter painter, Log log, int painters = 1)
+    {
+        _workshop = new Workshop<(string Name, int Width, int Height), PixelData>(k => painter.Paint(k.Name, k.Width, k.Height), painters, "sprite painter");
         _log = log;
     }
 
+    /// <summary>Screen pixels per sprite pixel that new pictures are painted for.</summary>
+    public float Scale { get; set; } = 1f;
+
     public int Count => _textures.Count;
+
+    /// <summary>Screen pixels per design pixel for a game area of that height, in steps of an eighth.</summary>
+    public static float ScaleFor(int areaHeight) => Math.Clamp(MathF.Ceiling(areaHeight / 1920f * 8f) / 8f, 0.25f, 2f);
+
+    /// <summary>Queues the painter's whole catalogue to be painted ahead, at the current scale.</summary>
+    public void Prefetch(IReadOnlyList<(string Name, int Width, int Height)> catalogue)
+    {
+        foreach (var (name, w, h) in catalogue)
+            if (!_textures.ContainsKey(name)) _workshop.Enqueue((name, Side(w * Scale), Side(h * Scale)));
+    }
 
     public Texture2D Get(string name, float widthPixels, float heightPixels)
     {
-        if (_textures.TryGetValue(name, out var texture)) return texture;
-        texture = Upload(PaintSafely(name, Side(widthPixels), Side(heightPixels)));
-        _textures[name] = texture;
+        if (_textures.TryGetValue(name, out var entry)) return entry.Texture;
+        var w = Side(widthPixels * Scale);
+        var h = Side(heightPixels * Scale);
+        entry = new Entry { Texture = Upload(PaintNow(name, w, h)), DesignWidth = widthPixels, DesignHeight = heightPixels };
+        _textures[name] = entry;
+        return entry.Texture;
+    }
+
+    /// <summary>The texture for a sprite drawn <paramref name="drawnWidth"/> × <paramref name="drawnHeight"/> screen pixels.</summary>
+    public Texture2D Get(string name, float widthPixels, float heightPixels, float drawnWidth, float drawnHeight)
+    {
+        var texture = Get(name, widthPixels, heightPixels);
+        var grow = MathF.Max(drawnWidth / texture.Width, drawnHeight / texture.Height);
+        if (grow > UpgradeWhenLarger && float.IsFinite(grow)) AskForLarger(name, texture, grow);
         return texture;
+    }
+
+    private void AskForLarger(string name, Texture2D texture, float grow)
+    {
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_textures, name);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry) || entry.Upgrading) return;
+        var cap = MathF.Min(MaxOverDesign * MathF.Max(entry.DesignWidth / texture.Width, entry.DesignHeight / texture.Height), MaxSide / (float)Math.Max(texture.Width, texture.Height));
+        var factor = MathF.Min(grow * 1.1f, cap);
+        if (factor <= 1.05f) return;
+        entry.Upgrading = true;
+        _workshop.Enqueue((name, Side(texture.Width * factor), Side(texture.Height * factor)), urgent: true);
     }
 
     /// <summary>A picture of the renderer's own (not a game sprite), painted by <paramref name="paint"/> on first use.</summary>
     public Texture2D Get(string name, int width, int height, Func<int, int, PixelData> paint)
     {
-        if (_textures.TryGetValue(name, out var texture)) return texture;
-        texture = Upload(paint(Side(width), Side(height)));
-        _textures[name] = texture;
-        return texture;
+        if (_textures.TryGetValue(name, out var entry)) return entry.Texture;
+        entry = new Entry { Texture = Upload(paint(Side(width), Side(height))), DesignWidth = width, DesignHeight = height, Upgrading = true };
+        _textures[name] = entry;
+        return entry.Texture;
+    }
+
+    /// <summary>Uploads pictures the workshop finished, within a small time budget; call once a frame.</summary>
+    public void Update(double budgetMilliseconds = 3)
+    {
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMilliseconds && _workshop.TakeFinished() is { } done)
+        {
+            var name = done.Key.Name;
+            var pixels = done.Result;
+            if (done.Error != null || pixels is null) { Failed(name, done.Error); continue; }
+            ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_textures, name, out var existed);
+            if (existed && entry.Texture.Width >= pixels.Width && entry.Texture.Height >= pixels.Height)
+            {
+                entry.Upgrading = false;
+                continue;
+            }
+            if (existed)
+            {
+                _repeating.Remove(entry.Texture.Id);
+                Raylib.UnloadTexture(entry.Texture);
+            }
+            else { entry.DesignWidth = pixels.Width / Scale; entry.DesignHeight = pixels.Height / Scale; }
+            entry.Texture = Upload(pixels);
+            entry.Upgrading = false;
+        }
     }
 
     /// <summary>Lines tile their texture along their length, so those textures repeat instead of clamping.</summary>
@@ -51,17 +129,23 @@ public sealed class TextureCache : IDisposable
     private static int Side(float pixels) =>
         float.IsFinite(pixels) ? Math.Clamp((int)MathF.Ceiling(pixels), 1, MaxSide) : 1;
 
-    private PixelData PaintSafely(string name, int width, int height)
+    private PixelData PaintNow(string name, int width, int height)
     {
         try
         {
-            return _painter.Paint(name, width, height);
+            return _workshop.MakeNow((name, width, height));
         }
         catch (Exception ex)
         {
-            _log.Warn($"sprite '{name}' could not be painted ({ex.GetType().Name}: {ex.Message}); drawing a plain shape");
+            Failed(name, ex);
             return _fallback.Paint(name, width, height);
         }
+    }
+
+    private void Failed(string name, Exception? ex)
+    {
+        if (_failed.Add(name))
+            _log.Warn($"sprite '{name}' could not be painted ({ex?.GetType().Name}: {ex?.Message}); drawing a plain shape");
     }
 
     public static unsafe Texture2D Upload(PixelData pixels)
@@ -76,14 +160,7 @@ public sealed class TextureCache : IDisposable
         Texture2D texture;
         fixed (byte* data = bytes)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref texture);
@@ -94,7 +171,8 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        _workshop.Dispose();
+        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
         _repeating.Clear();
     }

@@ -38,15 +38,14 @@ internal sealed class WorldPass
         var left = -sprite.Pivot.X * size.X;
         var bottom = -sprite.Pivot.Y * size.Y;
         var m = r.Transform.LocalToWorld;
-        var texture = _textures.Get(sprite.Name, sprite.WidthPixels, sprite.HeightPixels);
+        var tl = Project(new Vector2(left, bottom + size.Y), m, camera, offset);
+        var bl = Project(new Vector2(left, bottom), m, camera, offset);
+        var br = Project(new Vector2(left + size.X, bottom), m, camera, offset);
+        var tr = Project(new Vector2(left + size.X, bottom + size.Y), m, camera, offset);
+        var texture = _textures.Get(sprite.Name, sprite.WidthPixels, sprite.HeightPixels, Vector2.Distance(tl, tr), Vector2.Distance(tl, bl));
         float u0 = 0f, u1 = 1f;
         if (r.FlipX) (u0, u1) = (u1, u0);
-        QuadDrawer.Draw(texture,
-            Project(new Vector2(left, bottom + size.Y), m, camera, offset),
-            Project(new Vector2(left, bottom), m, camera, offset),
-            Project(new Vector2(left + size.X, bottom), m, camera, offset),
-            Project(new Vector2(left + size.X, bottom + size.Y), m, camera, offset),
-            u0, 0f, u1, 1f, Premultiplied.From(r.Color));
+        QuadDrawer.Draw(texture, tl, bl, br, tr, u0, 0f, u1, 1f, Premultiplied.From(r.Color));
     }
 
     private static Vector2 Project(Vector2 local, Matrix3x2 m, Camera camera, Vector2 offset) =>
