@@ -86,7 +86,7 @@ public sealed class Canvas
     public void FillAll(Paint paint, BlendMode mode = BlendMode.Normal)
     {
         var frame = Current;
-        ForRows(0, Height, py =>
+        ForRows(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (py) =>
         {
             float qy = (py + 0.5f) / _sy;
             for (int px = 0; px < Width; px++)
@@ -119,7 +119,7 @@ public sealed class Canvas
     }
 
     internal void Rasterize(int x0, int y0, int x1, int y1, Action<int, int, Vec2> pixel) =>
-        ForRows(y0, y1, py =>
+        ForRows(y0, y1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (py) =>
         {
             float qy = (py + 0.5f) / _sy;
             for (int px = x0; px < x1; px++)
@@ -217,6 +217,7 @@ public sealed class Canvas
         return t * t * (3 - 2 * t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Blend(int i, Rgba c, float a, BlendMode mode)
     {
         switch (mode)

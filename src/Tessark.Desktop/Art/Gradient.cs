@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art;
 
 /// <summary>Colour stops over 0..1, interpolated linearly and clamped at the ends.</summary>
@@ -27,6 +29,7 @@ public sealed class Gradient
     public static Gradient Even(params Rgba[] colours) =>
         new(colours.Select((c, i) => (colours.Length == 1 ? 0f : (float)i / (colours.Length - 1), c)).ToArray());
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Rgba At(float t)
     {
         if (t <= _at[0])

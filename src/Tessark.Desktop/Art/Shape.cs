@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed class Shape
     {
         var a = _distance;
         var b = other._distance;
-        return new(Bounds.Union(other.Bounds), (x, y) => MathF.Min(a(x, y), b(x, y)));
+        return new(Bounds.Union(other.Bounds), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Min(a(x, y), b(x, y)));
     }
 
     /// <summary>A union that blends the two shapes with a fillet of size <paramref name="k"/>.</summary>
@@ -30,7 +32,7 @@ public sealed class Shape
     {
         var a = _distance;
         var b = other._distance;
-        return new(Bounds.Union(other.Bounds), (x, y) =>
+        return new(Bounds.Union(other.Bounds), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float da = a(x, y), db = b(x, y);
             float h = Math.Clamp(0.5f + 0.5f * (db - da) / k, 0f, 1f);
@@ -42,21 +44,21 @@ public sealed class Shape
     {
         var a = _distance;
         var b = other._distance;
-        return new(Bounds.Intersect(other.Bounds), (x, y) => MathF.Max(a(x, y), b(x, y)));
+        return new(Bounds.Intersect(other.Bounds), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Max(a(x, y), b(x, y)));
     }
 
     public Shape Subtract(Shape other)
     {
         var a = _distance;
         var b = other._distance;
-        return new(Bounds, (x, y) => MathF.Max(a(x, y), -b(x, y)));
+        return new(Bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Max(a(x, y), -b(x, y)));
     }
 
     /// <summary>Grows the shape by <paramref name="amount"/> (shrinks it when negative), rounding corners.</summary>
     public Shape Inflate(float amount)
     {
         var a = _distance;
-        return new(Bounds.Inflate(MathF.Max(0, amount)), (x, y) => a(x, y) - amount);
+        return new(Bounds.Inflate(MathF.Max(0, amount)), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => a(x, y) - amount);
     }
 
     /// <summary>The band of <paramref name="width"/> centred on the shape's edge.</summary>
@@ -64,14 +66,14 @@ public sealed class Shape
     {
         var a = _distance;
         float half = width / 2;
-        return new(Bounds.Inflate(half), (x, y) => MathF.Abs(a(x, y)) - half);
+        return new(Bounds.Inflate(half), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(a(x, y)) - half);
     }
 
     public Shape Translate(float dx, float dy)
     {
         var a = _distance;
         var b = Bounds;
-        return new(new RectF(b.Left + dx, b.Top + dy, b.Right + dx, b.Bottom + dy), (x, y) => a(x - dx, y - dy));
+        return new(new RectF(b.Left + dx, b.Top + dy, b.Right + dx, b.Bottom + dy), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => a(x - dx, y - dy));
     }
 
     /// <summary>Rotates clockwise by <paramref name="angle"/> radians about (cx, cy).</summary>
@@ -86,7 +88,7 @@ public sealed class Shape
             new Vec2(b.Left, b.Top).Rotate(centre, angle), new Vec2(b.Right, b.Top).Rotate(centre, angle),
             new Vec2(b.Left, b.Bottom).Rotate(centre, angle), new Vec2(b.Right, b.Bottom).Rotate(centre, angle),
         };
-        return new(RectF.FromPoints(corners), (x, y) =>
+        return new(RectF.FromPoints(corners), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             return a(cx + dx * c + dy * s, cy - dx * s + dy * c);
@@ -102,7 +104,7 @@ public sealed class Shape
         var bounds = RectF.FromPoints([
             new Vec2(cx + (b.Left - cx) * sx, cy + (b.Top - cy) * sy),
             new Vec2(cx + (b.Right - cx) * sx, cy + (b.Bottom - cy) * sy)]);
-        return new(bounds, (x, y) => a(cx + (x - cx) / sx, cy + (y - cy) / sy) * m);
+        return new(bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => a(cx + (x - cx) / sx, cy + (y - cy) / sy) * m);
     }
 
     public Shape Scale(float s, float cx, float cy) => Scale(s, s, cx, cy);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art;
 
 /// <summary>
@@ -25,7 +27,7 @@ public static class ShapeBaking
             }
         });
 
-        return new Shape(shape.Bounds, (x, y) =>
+        return new Shape(shape.Bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float gx = (x - b.Left) / step, gy = (y - b.Top) / step;
             if (gx < 0 || gy < 0 || gx >= w - 1 || gy >= h - 1)

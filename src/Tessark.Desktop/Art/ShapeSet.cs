@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art;
 
 /// <summary>Unions of many shapes that skip members whose bounds are farther than the nearest one found.</summary>
@@ -8,11 +10,11 @@ public static class ShapeSet
         var parts = shapes.ToArray();
         if (parts.Length == 0)
         {
-            return new Shape(RectF.Empty, (_, _) => float.MaxValue);
+            return new Shape(RectF.Empty, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, _) => float.MaxValue);
         }
 
         var bounds = parts.Aggregate(RectF.Empty, (acc, s) => acc.Union(s.Bounds));
-        return new Shape(bounds, (x, y) =>
+        return new Shape(bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float best = float.MaxValue;
             foreach (var s in parts)

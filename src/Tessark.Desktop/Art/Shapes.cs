@@ -1,21 +1,23 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art;
 
 /// <summary>Factories for the basic shapes every sprite is built from.</summary>
 public static class Shapes
 {
     public static Shape Circle(float cx, float cy, float r) =>
-        new(new RectF(cx - r, cy - r, cx + r, cy + r), (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r);
+        new(new RectF(cx - r, cy - r, cx + r, cy + r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r);
 
     /// <summary>An annulus between the two radii.</summary>
     public static Shape Ring(float cx, float cy, float outer, float inner)
     {
         float mid = (outer + inner) / 2, half = (outer - inner) / 2;
         return new(new RectF(cx - outer, cy - outer, cx + outer, cy + outer),
-            (x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - mid) - half);
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - mid) - half);
     }
 
     public static Shape Ellipse(float cx, float cy, float rx, float ry) =>
-        new(new RectF(cx - rx, cy - ry, cx + rx, cy + ry), (x, y) =>
+        new(new RectF(cx - rx, cy - ry, cx + rx, cy + ry), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float px = (x - cx) / rx, py = (y - cy) / ry;
             float k0 = MathF.Sqrt(px * px + py * py);
@@ -36,7 +38,7 @@ public static class Shapes
         float cx = left + w / 2, cy = top + h / 2;
         float r = MathF.Min(radius, MathF.Min(w, h) / 2);
         float hx = w / 2 - r, hy = h / 2 - r;
-        return new(new RectF(left, top, left + w, top + h), (x, y) =>
+        return new(new RectF(left, top, left + w, top + h), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float qx = MathF.Abs(x - cx) - hx, qy = MathF.Abs(y - cy) - hy;
             float ox = MathF.Max(qx, 0), oy = MathF.Max(qy, 0);
@@ -49,7 +51,7 @@ public static class Shapes
     {
         float half = width / 2;
         var bounds = RectF.FromPoints([a, b]).Inflate(half);
-        return new(bounds, (x, y) => SegmentDistance(x, y, a, b) - half);
+        return new(bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => SegmentDistance(x, y, a, b) - half);
     }
 
     public static Shape Segment(float x1, float y1, float x2, float y2, float width) =>
@@ -60,7 +62,7 @@ public static class Shapes
     {
         var pts = points.ToArray();
         float half = width / 2;
-        return new(RectF.FromPoints(pts).Inflate(half), (x, y) =>
+        return new(RectF.FromPoints(pts).Inflate(half), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = float.MaxValue;
             for (int i = 0; i + 1 < pts.Length; i++)
@@ -76,7 +78,7 @@ public static class Shapes
     public static Shape Polygon(IReadOnlyList<Vec2> points)
     {
         var v = points.ToArray();
-        return new(RectF.FromPoints(v), (x, y) => PolygonDistance(v, x, y));
+        return new(RectF.FromPoints(v), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => PolygonDistance(v, x, y));
     }
 
     public static Shape Polygon(params float[] xy)
@@ -106,8 +108,11 @@ public static class Shapes
         float half = width / 2;
         var a = Vec2.Polar(cx, cy, radius, start);
         var b = Vec2.Polar(cx, cy, radius, start + sweep);
-        float r = radius + half;
-        return new(new RectF(cx - r, cy - r, cx + r, cy + r), (x, y) =>
+        // Tight bounds from points along the arc: short arcs on big circles must not scan the whole circle.
+        const int steps = 32;
+        float sagitta = radius * (1 - MathF.Cos(MathF.Abs(sweep) / steps / 2));
+        var bounds = RectF.FromPoints(Paths.ArcPoints(cx, cy, radius, start, sweep, steps)).Inflate(half + sagitta + 0.5f);
+        return new(bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float ang = MathF.Atan2(x - cx, cy - y) - start;
             ang -= MathF.Floor(ang / MathF.Tau) * MathF.Tau;
@@ -122,6 +127,7 @@ public static class Shapes
         });
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SegmentDistance(float x, float y, Vec2 a, Vec2 b)
     {
         float px = x - a.X, py = y - a.Y, ex = b.X - a.X, ey = b.Y - a.Y;
@@ -131,6 +137,7 @@ public static class Shapes
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolygonDistance(Vec2[] v, float x, float y)
     {
         float d = (x - v[0].X) * (x - v[0].X) + (y - v[0].Y) * (y - v[0].Y);

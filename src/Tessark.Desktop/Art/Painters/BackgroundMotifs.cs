@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>The large faint motifs scattered over the backgrounds.</summary>
@@ -75,7 +77,7 @@ internal static class BackgroundMotifs
     {
         // Drifting smoke bands first, then glowing sparks rising through them.
         var smoke = new Noise("ember_smoke");
-        c.FillAll((x, y) =>
+        c.FillAll([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float n = smoke.Fbm(x / 300f, y / 700f + x / 2000f, 4);
             float band = Math.Clamp((n - 0.5f) * 2.2f, 0, 1);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>
@@ -22,12 +24,15 @@ internal static class BackgroundPainter
         float dim = game ? 0.55f : 1f;
         var sky = new Gradient((0, t.SkyTop.Shade(dim)), (0.45f, t.SkyMid.Shade(dim)), (1, t.SkyBottom.Shade(dim * 0.9f)));
         var noise = new Noise("bg_" + t.Name);
-        c.FillAll((x, y) =>
+        float vignette = game ? 0.55f : 0.4f;
+        c.FillAll([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            // Soft cloudy variation keeps the gradient from looking flat.
+            // Soft cloudy variation keeps the gradient from looking flat; darker corners pull the eye to the middle.
             float n = noise.Fbm(x / 420f, y / 420f, 3) - 0.5f;
-            var col = sky.At(y / H + n * 0.08f);
-            return col.Shade(1 + n * 0.12f);
+            var col = sky.At(y / H + n * 0.08f).Shade(1 + n * 0.12f);
+            float dx = (x - W / 2) / (W * 0.75f), dy = (y - H * 0.45f) / (H * 0.7f);
+            float v = Math.Clamp(dx * dx + dy * dy - 0.35f, 0, 1);
+            return col.Shade(1 - v * vignette);
         });
 
         // A pool of light behind where the target or title sits.
@@ -50,13 +55,5 @@ internal static class BackgroundPainter
                 BackgroundMotifs.Embers(c, rnd, t.Pattern, W, H, game ? 0.6f : 1f);
                 break;
         }
-
-        // Vignette: darker corners pull the eye to the middle.
-        c.FillAll((x, y) =>
-        {
-            float dx = (x - W / 2) / (W * 0.75f), dy = (y - H * 0.45f) / (H * 0.7f);
-            float v = Math.Clamp(dx * dx + dy * dy - 0.35f, 0, 1);
-            return Rgba.Black.WithAlpha(v * (game ? 0.55f : 0.4f));
-        });
     }
 }

@@ -10,7 +10,7 @@ internal static class BossEmber
     {
         var teeth = ShapeSet.Union(Enumerable.Range(0, 16).Select(i =>
             Shapes.RoundedRect(C - 24, C - R, 48, 60, 8).Rotate(i * MathF.Tau / 16, C, C)));
-        var gear = Shapes.Circle(C, C, R - 40).Union(teeth).Intersect(Shapes.Circle(C, C, R));
+        var gear = c.Bake(Shapes.Circle(C, C, R - 40).Union(teeth).Intersect(Shapes.Circle(C, C, R)), 24);
         var metal = Rgba.Hex(0x4A4440);
         c.Fill(Shapes.Circle(C, C, R - 30), Lava.WithAlpha(0.6f), BlendMode.Add, soft: 20);
         c.Fill(gear, Paints.Radial(C - 90, C - 110, R * 1.5f, new Gradient((0, metal.Lighter(0.4f)), (0.6f, metal), (1, metal.Shade(0.4f)))));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>Forest bosses: an iron-bound stump with a carved face, a mossy stone golem and an owl totem.</summary>
@@ -50,7 +52,7 @@ internal static class BossForest
         using (c.ClipTo(disc))
         {
             var moss = new Noise("golem_moss");
-            c.Fill(disc, (x, y) =>
+            c.Fill(disc, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
             {
                 float m = moss.Fbm(x / 45f, y / 45f, 4) + (C - y) / 700f;
                 float a = Math.Clamp((m - 0.55f) * 4, 0, 1);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>Frost bosses: an ice-crystal shield, a frozen stone face and a yeti.</summary>
@@ -48,14 +50,14 @@ internal static class BossFrost
     {
         var noise = new Noise("boss_frost_1");
         var disc = Shapes.Circle(C, C, R);
-        c.Fill(disc, BossKit.Stone(noise, Rgba.Hex(0x9AB4C8), Rgba.Hex(0x3E5670)));
+        c.Fill(disc, BossKit.Stone(noise, Rgba.Hex(0x86A0B8), Rgba.Hex(0x2E4258)));
         using (c.ClipTo(disc))
         {
             // Frost creeping in from the rim.
-            c.Fill(disc, (x, y) =>
+            c.Fill(disc, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
             {
                 float r = MathF.Sqrt((x - C) * (x - C) + (y - C) * (y - C)) / R;
-                float f = Math.Clamp((r - 0.6f) * 3 + (noise.Fbm(x / 20f, y / 20f, 3) - 0.5f) * 1.5f, 0, 1);
+                float f = Math.Clamp((r - 0.74f) * 5 + (noise.Fbm(x / 20f, y / 20f, 3) - 0.5f) * 1.2f, 0, 1);
                 return Rgba.Hex(0xF2FAFF).WithAlpha(f * 0.85f);
             });
             var brow = Shapes.Polygon(110, 210, 290, 250, 470, 210, 460, 260, 290, 290, 120, 260);
@@ -73,9 +75,23 @@ internal static class BossFrost
 
             BossKit.Eye(c, 205, 320, 86, 44, 0.15f, IceGlow);
             BossKit.Eye(c, 375, 320, 86, 44, -0.15f, IceGlow);
-            var mouth = Shapes.Polygon(200, 420, 290, 405, 380, 420, 350, 450, 290, 440, 230, 450);
+            var nose = Shapes.Polygon(272, 300, 308, 300, 326, 378, 254, 378);
+            c.Shadow(nose, 8, 10, 6, Rgba.Black.WithAlpha(0.5f));
+            c.Fill(nose, Paints.Linear(254, 0, 326, 0, Rgba.Hex(0xA8C0D4), Rgba.Hex(0x4A6078)));
+            var mouth = Shapes.Polygon(180, 410, 290, 396, 400, 410, 362, 462, 290, 474, 218, 462);
+            c.Fill(mouth.Inflate(6), Rgba.Black.WithAlpha(0.4f), soft: 5);
             c.Fill(mouth, Rgba.Hex(0x0E1A2A));
-            c.Fill(Shapes.Ellipse(290, 432, 70, 10), IceGlow.WithAlpha(0.5f), BlendMode.Add, soft: 8);
+            c.Fill(Shapes.Ellipse(290, 440, 80, 16), IceGlow.WithAlpha(0.6f), BlendMode.Add, soft: 10);
+            BossKit.Fangs(c, 200, 380, 404, 7, 24, true, Rgba.Hex(0xE8F8FF));
+        }
+
+        // A ring of ice crystals frozen into the rim.
+        for (int i = 0; i < 12; i++)
+        {
+            var p = Vec2.Polar(C, C, R - 24, i * MathF.Tau / 12);
+            var crystal = Shapes.Star(p.X, p.Y, 15, 5, 6, i * 0.3f);
+            c.Fill(crystal.Inflate(2), Rgba.Hex(0x1E4A7A));
+            c.Fill(crystal, Paints.Radial(p.X - 4, p.Y - 4, 18, Rgba.White, IceGlow));
         }
 
         c.Stroke(Shapes.Circle(C, C, R - 2), 5, Rgba.Hex(0x22384E));
@@ -86,7 +102,7 @@ internal static class BossFrost
     {
         var noise = new Noise("boss_frost_2");
         var disc = Shapes.Circle(C, C, R);
-        c.Fill(disc, (x, y) =>
+        c.Fill(disc, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             // Shaggy fur: streaks radiating from the face, combed by noise.
             float dx = x - C, dy = y - C, r = MathF.Sqrt(dx * dx + dy * dy) + 1e-3f;

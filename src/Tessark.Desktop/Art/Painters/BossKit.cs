@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>Parts the boss faces share: metal rims with bolts, stone, glowing eyes, brows and fangs.</summary>
@@ -30,7 +32,7 @@ internal static class BossKit
     }
 
     /// <summary>Rough stone: two tones mixed by noise with pits and speckle.</summary>
-    public static Paint Stone(Noise noise, Rgba light, Rgba dark) => (x, y) =>
+    public static Paint Stone(Noise noise, Rgba light, Rgba dark) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
     {
         float n = noise.Fbm(x / 40f, y / 40f, 4);
         float pit = noise.Value(x / 7f, y / 7f);

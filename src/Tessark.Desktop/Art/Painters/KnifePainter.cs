@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>The throwing knives: tip up, blade in the upper 60 %, guard, handle and pommel below.</summary>
@@ -40,7 +42,7 @@ internal static class KnifePainter
     private static void PaintBlade(Canvas c, KnifeBlade b, KnifeSkin s)
     {
         var mid = Rgba.Lerp(s.SteelDark, s.SteelLight, 0.5f);
-        c.Fill(b.Shape, (x, y) =>
+        c.Fill(b.Shape, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             int i = b.IndexAt(y);
             float ridge = b.Ridge[i], left = b.Left[i], right = b.Right[i];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>The marks that set each target apart: cracks, a wedge, saw marks, a split, painted rings.</summary>
@@ -65,7 +67,7 @@ internal static class TargetCuts
                     _ => Rgba.Hex(0xD8402E),
                 };
                 var noise = new Noise("painted_" + t.Name);
-                Paint worn = (x, y) => paint.WithAlpha(0.75f * Math.Clamp((noise.Fbm(x / 18f, y / 18f, 3) - 0.25f) * 2.2f, 0, 1));
+                Paint worn = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => paint.WithAlpha(0.75f * Math.Clamp((noise.Fbm(x / 18f, y / 18f, 3) - 0.25f) * 2.2f, 0, 1));
                 c.Fill(Shapes.Ring(C, C, 200, 178), worn);
                 c.Fill(Shapes.Ring(C, C, 118, 96), worn);
                 c.Fill(Shapes.Circle(C, C, 36), worn);

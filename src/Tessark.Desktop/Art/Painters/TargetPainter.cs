@@ -26,7 +26,7 @@ internal static class TargetPainter
         var rnd = new SeededRandom(seed);
 
         var disc = Shapes.Circle(C, C, Outer);
-        c.Fill(disc, WoodKit.Bark(noise, C, C, t.Bark, t.BarkDark, Face, Outer));
+        c.Fill(Shapes.Ring(C, C, Outer, Face - 4), WoodKit.Bark(noise, C, C, t.Bark, t.BarkDark, Face, Outer));
         TargetRim.Decorate(c, t, rnd);
 
         var knots = new List<WoodKit.Knot>();
@@ -38,7 +38,7 @@ internal static class TargetPainter
 
         var face = Shapes.Circle(C, C, Face);
         var (light, dark, heart) = Tones(t, style);
-        c.Shadow(face, 0, 0, 6, Rgba.Black.WithAlpha(0.6f));
+        c.Fill(Shapes.Ring(C, C, Face + 8, Face - 2), Rgba.Black.WithAlpha(0.45f), soft: 5);
         c.Fill(face, WoodKit.EndGrain(noise, C + style.OffsetX, C + style.OffsetY, Face, Face / style.Rings,
             light, dark, heart, knots, C, C));
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>World-specific touches on a target: birch marks and frost, moss, charring and glowing cracks.</summary>
@@ -49,7 +51,7 @@ internal static class TargetRim
     {
         var noise = new Noise("frost_rim");
         var band = Shapes.Ring(C, C, Outer, Outer - 22);
-        c.Fill(band, (x, y) =>
+        c.Fill(band, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - C, dy = y - C;
             float r = MathF.Sqrt(dx * dx + dy * dy);
@@ -75,19 +77,18 @@ internal static class TargetRim
     /// <summary>Cracks in charred wood with embers glowing inside.</summary>
     public static void EmberCracks(Canvas c, SeededRandom rnd)
     {
-        for (int i = 0; i < 5; i++)
-        {
-            float a = rnd.Range(0, MathF.Tau);
-            var path = WoodKit.JaggedPath(rnd, Vec2.Polar(C, C, Face + 4, a), a + MathF.PI, rnd.Range(70, 150), 7, 0.5f);
-            var crack = WoodKit.Crack(path, rnd.Range(7, 12));
-            c.Shadow(crack, 0, 0, 8, Rgba.Hex(0xFF4A00).WithAlpha(0.9f), BlendMode.Add);
-            c.Fill(crack, Rgba.Hex(0x2A0A04));
-            c.Fill(crack.Inflate(-1.2f), Rgba.Hex(0xFFA030));
-            c.Fill(crack.Inflate(-2.6f), Rgba.Hex(0xFFF0B0));
-        }
-
-        // Charring darkens the outer band of the face.
+        // Charring darkens the outer band of the face, and the cracks glow through it.
         c.Fill(Shapes.Circle(C, C, Face), Paints.Radial(C, C, Face, new Gradient(
-            (0, Rgba.Black.WithAlpha(0)), (0.7f, Rgba.Black.WithAlpha(0)), (1, Rgba.Black.WithAlpha(0.55f)))));
+            (0, Rgba.Black.WithAlpha(0)), (0.65f, Rgba.Black.WithAlpha(0)), (1, Rgba.Black.WithAlpha(0.6f)))));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6 + rnd.Range(-0.4f, 0.4f);
+            var path = WoodKit.JaggedPath(rnd, Vec2.Polar(C, C, Face + 4, a), a + MathF.PI + rnd.Range(-0.3f, 0.3f), rnd.Range(80, 160), 8, 0.5f);
+            var crack = WoodKit.Crack(path, rnd.Range(11, 17));
+            c.Shadow(crack, 0, 0, 10, Rgba.Hex(0xFF4A00), BlendMode.Add);
+            c.Fill(crack, Rgba.Hex(0x2A0A04));
+            c.Fill(crack.Inflate(-1.5f), Rgba.Hex(0xFF8A20));
+            c.Fill(crack.Inflate(-3.5f), Rgba.Hex(0xFFE890));
+        }
     }
 }

@@ -31,7 +31,7 @@ internal sealed record Theme(
         "ember",
         SkyTop: Rgba.Hex(0x8A2A1C), SkyMid: Rgba.Hex(0x4A1812), SkyBottom: Rgba.Hex(0x1A0D0C),
         Pattern: Rgba.Hex(0xFF9A3C),
-        WoodLight: Rgba.Hex(0xA8472C), WoodDark: Rgba.Hex(0x5E2116), Heart: Rgba.Hex(0x7A2C1A),
+        WoodLight: Rgba.Hex(0x9C4028), WoodDark: Rgba.Hex(0x561E14), Heart: Rgba.Hex(0x722818),
         Bark: Rgba.Hex(0x2E2522), BarkDark: Rgba.Hex(0x121010));
 
     public static readonly Theme[] All = [Forest, Frost, Ember];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>Wood details shared by targets and bosses: end-grain rings, bark, knots and cracks.</summary>
@@ -14,7 +16,7 @@ internal static class WoodKit
         Rgba light, Rgba dark, Rgba heart, IReadOnlyList<Knot> knots, float discX, float discY)
     {
         var ks = knots.ToArray();
-        return (x, y) =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float r = MathF.Sqrt(dx * dx + dy * dy);
@@ -48,7 +50,7 @@ internal static class WoodKit
     /// <summary>Bark around a disc: furrows running round the rim.</summary>
     public static Paint Bark(Noise noise, float cx, float cy, Rgba bark, Rgba barkDark, float inner, float outer)
     {
-        return (x, y) =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float r = MathF.Sqrt(dx * dx + dy * dy);
