@@ -12,15 +12,17 @@ using Tessark.Server.Auth;
 using Tessark.Server.Contracts;
 using Tessark.Server.Envelope;
 using Tessark.Server.Hosting;
+using Tessark.Server.Storage;
 
 namespace Tessark.Benchmarks;
 
 /// <summary>
 /// Bar P8: "UpdateUser" events per second on loopback from 32 concurrent clients, each sending
 /// its bodies one after another over its own connection. The floor is the same server answering
-/// an empty 201 on a trivial route to the same bodies. Every body is new (its own event time),
-/// so none is answered from the resend record. One invocation is 32 × 100 requests, bounded in
-/// count and in time; the p99 of the single requests is printed when a case ends.
+/// an empty 201 on a trivial route to the same bodies. The bodies are made once; the record of
+/// applied bodies is emptied before each invocation, so every body is applied in full and none
+/// is answered as a resend. One invocation is 32 × 100 requests, bounded in count and in time;
+/// the rate and the p50 and p99 of the single requests are printed when a case ends.
 /// </summary>
 [InProcess]
 [WarmupCount(3)]
@@ -73,11 +75,16 @@ public class ServerBenchmarks
                 Body("GetUserMobile", "-1", new GameVersionData { GameVersion = "1.0.0", Platform = "android" }), token)));
             _clients[i] = (http, token, user.GameSessionId, id ?? throw new InvalidOperationException(error));
         }
+
+        MakeBodies();
     }
 
-    /// <summary>Fresh bodies for the next invocation, made outside the measured time.</summary>
+    /// <summary>Outside the measured time: the bodies of the last invocation become new to the server again.</summary>
     [IterationSetup]
-    public void MakeBodies()
+    public void ForgetAppliedBodies() =>
+        _app!.Services.GetRequiredService<WriteQueue>().Run(sql => sql.Execute("DELETE FROM applied_events")).GetAwaiter().GetResult();
+
+    private void MakeBodies()
     {
         var save = Encoding.ASCII.GetBytes(SaveText());
         for (var c = 0; c < Clients; c++)

@@ -18,13 +18,13 @@ public sealed class AuthEndpoint(
 
     private async Task<EventOutcome> Run(HttpContext http)
     {
-        var body = await BodyIo.ReadCapped(http.Request, settings.MaxBodyBytes, http.RequestAborted);
+        using var body = await BodyIo.ReadCapped(http.Request, settings.MaxBodyBytes, http.RequestAborted);
         if (body is null)
         {
             return EventOutcome.Refused(ErrorTypes.BadRequest, "The request body is too large");
         }
 
-        if (!codec.TryOpen(body, out var request, out var error))
+        if (!codec.TryOpen(body.Span, out var request, out var error))
         {
             return EventOutcome.Refused(ErrorTypes.BadRequest, error);
         }

@@ -9,13 +9,13 @@ public sealed class GuestLeaderboardEndpoint(ServerSettings settings, Database d
 {
     public async Task Handle(HttpContext http)
     {
-        var body = await BodyIo.ReadCapped(http.Request, settings.MaxBodyBytes, http.RequestAborted);
+        using var body = await BodyIo.ReadCapped(http.Request, settings.MaxBodyBytes, http.RequestAborted);
         EventOutcome outcome;
         if (body is null)
         {
             outcome = EventOutcome.Refused(ErrorTypes.BadRequest, "The request body is too large.");
         }
-        else if (!codec.TryOpen(body, out var request, out var error))
+        else if (!codec.TryOpen(body.Span, out var request, out var error))
         {
             outcome = EventOutcome.Refused(ErrorTypes.BadRequest, error);
         }

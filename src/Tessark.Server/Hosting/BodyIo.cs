@@ -8,28 +8,35 @@ public static class BodyIo
 {
     public const string EventItem = "tessark.event";
 
-    /// <summary>The body, or null when it is larger than <paramref name="max"/> bytes.</summary>
-    public static async Task<byte[]?> ReadCapped(HttpRequest request, int max, CancellationToken cancel)
+    /// <summary>The body, or null when it is larger than <paramref name="max"/> bytes. The caller disposes it.</summary>
+    public static async Task<PooledBody?> ReadCapped(HttpRequest request, int max, CancellationToken cancel)
     {
         if (request.ContentLength > max)
         {
             return null;
         }
 
-        using var buffer = new MemoryStream(request.ContentLength is > 0 and var length ? (int)length : 4096);
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
+        var body = new PooledBody(request.ContentLength is > 0 and var length ? (int)length : 16 * 1024);
+        try
         {
-            if (buffer.Length + read > max)
+            int read;
+            while ((read = await request.Body.ReadAsync(body.Room(16 * 1024), cancel)) > 0)
             {
-                return null;
+                body.Advance(read);
+                if (body.Length > max)
+                {
+                    body.Dispose();
+                    return null;
+                }
             }
 
-            buffer.Write(chunk, 0, read);
+            return body;
         }
-
-        return buffer.ToArray();
+        catch
+        {
+            body.Dispose();
+            throw;
+        }
     }
 
     public static async Task Write(HttpContext http, EventOutcome outcome, EnvelopeCodec codec)
