@@ -20,7 +20,7 @@ public static class BodyIo
         try
         {
             int read;
-            while ((read = await request.Body.ReadAsync(body.Room(16 * 1024), cancel)) > 0)
+            while ((read = await request.Body.ReadAsync(body.Room(1024), cancel)) > 0)
             {
                 body.Advance(read);
                 if (body.Length > max)
