@@ -41,6 +41,18 @@ public static class SpritePainter
         return w == width && h == height ? image : ImageScaler.Bilinear(image, width, height);
     }
 
+    /// <summary>
+    /// Paints many sprites side by side on all cores (small sprites paint on one thread each, so painting
+    /// them together keeps every core busy). The result holds each name asked for once.
+    /// </summary>
+    public static IReadOnlyDictionary<string, PixelImage> PaintAll(IEnumerable<(string Name, int Width, int Height)> sprites)
+    {
+        var jobs = sprites.DistinctBy(s => s.Name).ToArray();
+        var images = new PixelImage[jobs.Length];
+        Parallel.For(0, jobs.Length, i => images[i] = Paint(jobs[i].Name, jobs[i].Width, jobs[i].Height));
+        return jobs.Select((j, i) => (j.Name, images[i])).ToDictionary(p => p.Name, p => p.Item2, StringComparer.Ordinal);
+    }
+
     /// <summary>Paints a sprite at its usual size.</summary>
     public static PixelImage Paint(string name)
     {

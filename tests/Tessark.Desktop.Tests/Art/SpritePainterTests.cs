@@ -115,6 +115,19 @@ public sealed class SpritePainterTests(PaintedSprites sprites) : IClassFixture<P
         Assert.Equal(sprites[name].Rgba, again.Rgba);
     }
 
+    [Fact]
+    public void Painting_many_at_once_gives_the_same_pictures_as_one_at_a_time()
+    {
+        var names = new[] { "target_ember_4", "boss_frost_2", "knife_7", "icon_wheel", "fx_portal", "token_yellow", "shield" };
+        var together = SpritePainter.PaintAll(names.Select(n => (n, 200, 200)).Append(("knife_7", 200, 200)));
+
+        Assert.Equal(names.Length, together.Count);
+        foreach (var name in names)
+        {
+            Assert.Equal(SpritePainter.Paint(name, 200, 200).Rgba, together[name].Rgba);
+        }
+    }
+
     [Theory]
     [InlineData("target_forest_0", 290, 290)]
     [InlineData("knife_3", 20, 100)]
