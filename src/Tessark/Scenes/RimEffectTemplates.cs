@@ -101,7 +101,7 @@ public static class RimEffectTemplates
             new FxRecipe { Sprite = "fx_spark", Count = 40, Life = new(0.4f, 0.8f), Speed = new(4f, 10f), StartSize = new(0.12f, 0.25f), StartColor = Color.FromHex("#FFF1B0"), EndColor = Ember.WithAlpha(0f), Gravity = -6f, Order = BigEffectOrder },
             new FxRecipe { Sprite = "fx_dust", Count = 10, Life = new(1f, 1.5f), Speed = new(0.5f, 1.5f), StartSize = new(1f, 1.5f), EndSize = new(2.5f, 3.5f), StartColor = Color.FromHex("#6A5F58").WithAlpha(0.6f), EndColor = Color.FromHex("#3A3430").WithAlpha(0f), Radius = 1f, Order = BigEffectOrder - 1 });
         manager.electric_particles = Held(world, go, "Electric", at,
-            new FxRecipe { Sprite = "fx_glow", Count = 1, Life = 0.3f, Speed = 0f, StartSize = 1f, EndSize = 7f, StartColor = Color.White, EndColor = Cyan.WithAlpha(0f), Order = BigEffectOrder + 1 },
+            new FxRecipe { Sprite = "fx_glow", Count = 1, Life = 0.2f, Speed = 0f, StartSize = 1f, EndSize = 5f, StartColor = Color.White.WithAlpha(0.8f), EndColor = Cyan.WithAlpha(0f), Order = BigEffectOrder - 1 },
             new FxRecipe { Sprite = "fx_electric", Count = 10, Life = new(0.15f, 0.35f), Speed = new(0f, 0.5f), StartSize = new(0.7f, 1.4f), EndSize = new(0.9f, 1.6f), StartColor = Color.White, EndColor = Cyan.WithAlpha(0f), Spin = 300f, Radius = 1.6f, Order = BigEffectOrder },
             new FxRecipe { Sprite = "fx_spark", Count = 36, Life = new(0.3f, 0.6f), Speed = new(3f, 8f), StartSize = new(0.1f, 0.2f), StartColor = Ice, EndColor = Cyan.WithAlpha(0f), Order = BigEffectOrder });
         manager.posionEffect = Held(world, go, "Poison", at,

@@ -27,7 +27,7 @@ public class PickupTests
         Assert.False(GameManager.isGameOver);
         Assert.Contains(knife, run.Circle.hitedKnife);
         Assert.Equal(RigidbodyType2D.Kinematic, knife.rb!.BodyType);
-        Assert.NotEmpty(run.Host.Audio.PlaysOf(sound));
+        Assert.Single(run.Host.Audio.PlaysOf(sound)); // fired once, though both of the knife's colliders crossed it
         if (kind == "slow")
         {
             Assert.True(run.Circle.SlowTimeLeft > 0f);
