@@ -49,14 +49,14 @@ public sealed class Canvas
     public IDisposable Push(Transform2 t)
     {
         _transforms.Push(Current.Then(t));
-        return new Scope(() => _transforms.Pop());
+        return new CanvasScope(() => _transforms.Pop());
     }
 
     /// <summary>Restricts what follows to the inside of <paramref name="clip"/> until the scope ends.</summary>
     public IDisposable ClipTo(Shape clip)
     {
         _clips.Add((clip, Current));
-        return new Scope(() => _clips.RemoveAt(_clips.Count - 1));
+        return new CanvasScope(() => _clips.RemoveAt(_clips.Count - 1));
     }
 
     public void Fill(Shape shape, Rgba colour, BlendMode mode = BlendMode.Normal, float soft = 0) =>
@@ -252,15 +252,4 @@ public sealed class Canvas
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
-
-    private sealed class Scope(Action end) : IDisposable
-    {
-        private Action? _end = end;
-
-        public void Dispose()
-        {
-            _end?.Invoke();
-            _end = null;
-        }
-    }
 }

@@ -2,14 +2,6 @@ using System.Runtime.CompilerServices;
 
 namespace Tessark.Desktop.Sound;
 
-/// <summary>Which output of the filter to take.</summary>
-internal enum FilterMode
-{
-    Low,
-    High,
-    Band,
-}
-
 /// <summary>A stable state-variable filter (trapezoidal form) whose cutoff may change every sample.</summary>
 internal sealed class StateVariableFilter(int sampleRate, FilterMode mode, float q = 0.7f)
 {

@@ -1,20 +1,5 @@
 namespace Tessark.Desktop.Art.Painters;
 
-/// <summary>Blade outlines a knife can have.</summary>
-internal enum BladeShape { DropPoint, Dagger, Tanto, Cleaver, Serrated, Scimitar, Kris, Leaf, Needle, Flame }
-
-/// <summary>Cross-pieces between blade and handle.</summary>
-internal enum GuardShape { Bar, Cross, Disc, Curved, Winged, Collar }
-
-/// <summary>How a handle is covered.</summary>
-internal enum HandlePattern { Wood, Wrap, Rings, Rivets, Grip, Scales, Filigree }
-
-/// <summary>What caps the handle.</summary>
-internal enum PommelShape { Cap, Ball, Gem, Ring }
-
-/// <summary>Blade decoration.</summary>
-internal enum BladeMark { None, Fuller, Runes, Filigree, Veins }
-
 /// <summary>Everything that makes one knife skin look like itself.</summary>
 internal sealed record KnifeSkin(
     BladeShape Blade,

@@ -14,14 +14,3 @@ internal sealed record TargetStyle(int Rings, int Knots, TargetCut Cut, Rgba Sta
         _ => new(8, 2, TargetCut.PaintedRings, Rgba.Hex(0xB0A090), 0.15f, 16, 20),
     };
 }
-
-/// <summary>The cut or mark that makes a target recognisable.</summary>
-internal enum TargetCut
-{
-    Plain,
-    Cracks,
-    Wedge,
-    SawMarks,
-    Split,
-    PaintedRings,
-}
