@@ -3,10 +3,12 @@ namespace Tessark.Game;
 /// <summary>Clip names the gameplay plays directly.</summary>
 public static class SoundNames
 {
-    public const string WoodHit = "ev_knife_hit_wood";
-    public const string LastHit = "ev_knife_hit_last";
-    public const string KnifeFail = "ev_knife_hit_knife";
-    public const string KnifeThrow = "ev_knife_throw";
+    public const string WoodHit = "knife_hit_wood";
+    public const string MetalHit = "knife_hit_metal";
+    public const string LastHit = "target_break";
+    public const string BossLastHit = "boss_break";
+    public const string KnifeFail = "knife_fail";
+    public const string KnifeThrow = "knife_throw";
     public const string AppleHit = "ev_apple_hit_1";
     public const string BossFightStart = "ev_boss_fight_legendary";
     public const string BossDefeated = "ev_boss_defeated_legendary";

@@ -23,7 +23,7 @@ public sealed class GameHud
     public static GameHud Build(Canvas canvas, GameContent content)
     {
         var sprites = content.Sprites;
-        var stage = UiFactory.Label(canvas, "StageLabel", "Stage 1", 54, Anchor.Top, new Vector2(900, 70), new Vector2(0, -175), bold: true);
+        var stage = UiFactory.Label(canvas, "StageLabel", "Stage 1", 54, Anchor.Top, new Vector2(900, 70), new Vector2(0, -150), bold: true);
         var icons = new List<Image>();
         const int count = 5;
         for (var i = 0; i < count; i++)
@@ -31,17 +31,17 @@ public sealed class GameHud
             var boss = i == count - 1;
             var size = boss ? new Vector2(64, 64) : new Vector2(40, 40);
             var icon = UiFactory.Image(canvas, "StageIcon" + i, sprites.GetOrIcon(boss ? "icon_stage_boss" : "icon_stage", boss ? 64 : 48),
-                Anchor.Top, size, new Vector2((i - (count - 1) / 2f) * 76, -245));
+                Anchor.Top, size, new Vector2((i - (count - 1) / 2f) * 76, -212));
             icon.RaycastTarget = false;
             icons.Add(icon);
         }
-        var score = UiFactory.Label(canvas, "ScoreLabel", "0", 132, Anchor.Top, new Vector2(700, 160), new Vector2(0, -340), bold: true);
+        var score = UiFactory.Label(canvas, "ScoreLabel", "0", 120, Anchor.Top, new Vector2(700, 140), new Vector2(0, -262), bold: true);
 
         var counterNode = UiFactory.Node(canvas, "KnifeCounter", Anchor.BottomLeft, new Vector2(80, 900), new Vector2(90, 170));
         var counter = counterNode.GameObject.AddComponent<KnifeCounter>();
         counter.knifeIcon = sprites.GetOrIcon("icon_knife", 120);
 
-        var tokenNode = UiFactory.Node(canvas, "TokenEffect", Anchor.Center, new Vector2(360, 90), new Vector2(0, 520));
+        var tokenNode = UiFactory.Node(canvas, "TokenEffect", Anchor.TopRight, new Vector2(300, 90), new Vector2(-190, -300));
         var tokenText = UiFactory.Label(tokenNode, "Text", "+1", 52, Anchor.Stretch, Vector2.Zero, new Vector2(30, 0), bold: true,
             color: Color.FromHex("#FFE27A"));
         var tokenIcon = UiFactory.Image(tokenNode, "Icon", sprites.Get("token_yellow"), Anchor.Left, new Vector2(72, 72), new Vector2(10, 0));
@@ -52,7 +52,7 @@ public sealed class GameHud
         tokenFx.tokebSprites = [sprites.Get("token_yellow"), sprites.Get("token_purple")];
         tokenNode.GameObject.SetActive(false);
 
-        var slowUi = UiFactory.Node(canvas, "SlowTimeUI", Anchor.Top, new Vector2(600, 60), new Vector2(0, -430));
+        var slowUi = UiFactory.Node(canvas, "SlowTimeUI", Anchor.Bottom, new Vector2(600, 60), new Vector2(40, 120));
         var track = UiFactory.Panel(slowUi, "Track", Anchor.Stretch, Vector2.Zero, color: Color.Black.WithAlpha(0.45f), cornerRadius: 30);
         track.RaycastTarget = false;
         var fill = UiFactory.Panel(track, "Fill", Anchor.Stretch, new Vector2(-12, -12), color: Color.FromHex("#6FD3FF"), cornerRadius: 24);

@@ -39,7 +39,12 @@ public sealed class GameTemplates(GameWorld world, GameContent content)
         circle.Configure(template);
         circle.Picture = picture;
         circle.Collider = collider;
-        if (template.isBoss) circle.shieldGO = CreateShield(go.Transform);
+        if (template.isBoss)
+        {
+            circle.shieldGO = CreateShield(go.Transform);
+            circle.woodHitSfx = SoundNames.MetalHit;
+            circle.LasthitSfx = SoundNames.BossLastHit;
+        }
         return circle;
     }
 

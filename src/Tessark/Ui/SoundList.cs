@@ -32,6 +32,7 @@ public static class SoundList
         bossFightStartSounds, bossFightEndSounds, appleHitSfx, LaserExplosion, LaserShot, Music,
         "Metallic item Breaks 1", "SlowDown", "Buff 2", "Sword Stab (Flesh) 1",
         "Quest_Game_Magic_Revive_Spell_1_Buff", "Zombie_Hello_02", "collect_item_hurry_out_of_time_01",
-        Game.SoundNames.WoodHit, Game.SoundNames.LastHit, Game.SoundNames.KnifeFail, Game.SoundNames.KnifeThrow,
+        Game.SoundNames.WoodHit, Game.SoundNames.MetalHit, Game.SoundNames.LastHit, Game.SoundNames.BossLastHit,
+        Game.SoundNames.KnifeFail, Game.SoundNames.KnifeThrow,
     ];
 }
