@@ -16,6 +16,7 @@ public static class TessarkGame
     {
         var content = GameContent.Embedded;
         GameManager.Instance.AttachWorld(world);
+        Net.ServerLink.Load(options.ServerUrl, world.Log);
         AdsManager.Instance.Attach(platform.Ads);
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform);
@@ -45,6 +46,7 @@ public static class TessarkGame
         SaveGameManager.Reset();
         TaskManager.Reset();
         LivesSystem.Reset();
+        Net.ServerLink.Reset();
         AdsManager.Reset();
         TokenSpawnManager.Reset();
         GamePlayManager.ResetStatics();
