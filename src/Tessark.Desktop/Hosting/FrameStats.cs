@@ -15,6 +15,7 @@ internal sealed class FrameStats
     private double _totalMs;
     private double _maxMs;
     private long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    private bool _firstFrame = true;
 
     private FrameStats(TextWriter output) => _out = output;
 
@@ -26,6 +27,12 @@ internal sealed class FrameStats
     public void EndWork()
     {
         var ms = Stopwatch.GetElapsedTime(_workStart).TotalMilliseconds;
+        if (_firstFrame)
+        {
+            _firstFrame = false;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            _out.WriteLine($"tessark: first frame shown {sinceStart.TotalMilliseconds:0} ms after the process started");
+        }
         _frames++;
         _totalMs += ms;
         _maxMs = Math.Max(_maxMs, ms);

@@ -73,6 +73,7 @@ internal sealed class GameSession : IDisposable
 
     private void Open()
     {
+        var fonts = FontSet.StartBaking(); // on a worker, while the window opens
         var storage = DesktopStorage.Open(_options.DataDirectory, _log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -84,9 +85,11 @@ internal sealed class GameSession : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
 
         _audio = AudioDevice.Open(_options.Mute, ClipSources.Create(), _log);
-        _fonts = FontSet.Load(_log);
+        _fonts = FontSet.Finish(fonts, _log);
         var painter = SpritePainters.Create();
-        _textures = new TextureCache(painter, _log, PainterThreads())
+        var disk = SpriteDiskCache.ForThisBuild(storage.Folder is { } data ? Path.Combine(data, "cache") : SpriteDiskCache.DefaultRoot());
+        Task.Run(disk.RemoveOtherBuilds);
+        _textures = new TextureCache(painter, _log, PainterThreads(), disk)
         {
             Scale = TextureCache.ScaleFor(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).Height),
         };
@@ -103,7 +106,7 @@ internal sealed class GameSession : IDisposable
         _http?.Attach(_world.MainThread);
         var measurer = new FontMeasurer(_fonts);
         _world.Ui.TextMeasurer = measurer;
-        _renderer = new SceneRenderer(_textures, _fonts, measurer);
+        _renderer = new SceneRenderer(_textures, _fonts, measurer, _log);
         _isOverUi = _world.Ui.IsPointerOverUi;
         var platform = new PlatformServices
         {

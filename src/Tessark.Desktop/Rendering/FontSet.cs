@@ -5,7 +5,8 @@ namespace Tessark.Desktop.Rendering;
 
 /// <summary>
 /// The regular and bold faces of one system sans-serif family, baked large with mipmaps so every
-/// UI size stays smooth. Without a usable font file, raylib's own font after one log line.
+/// UI size stays smooth. Baking starts on a worker before the window opens (<see cref="StartBaking"/>);
+/// without a usable font file the game uses raylib's own font, after one log line.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -38,35 +39,47 @@ public sealed class FontSet : IDisposable
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
-    public static FontSet Load(Log log)
+    /// <summary>The two faces found and rasterised, or nulls when no family is installed.</summary>
+    internal sealed record Baked(string? Path, BakedFont? Regular, BakedFont? Bold);
+
+    internal static Task<Baked> StartBaking() => Task.Run(() =>
     {
         var codepoints = Codepoints.Build();
         foreach (var (regularPath, boldPath) in Candidates)
         {
             if (!File.Exists(regularPath)) continue;
-            var regular = TryLoad(regularPath, codepoints);
-            if (regular is null) continue;
-            var bold = File.Exists(boldPath) ? TryLoad(boldPath, codepoints) : null;
-            return new FontSet(regular, bold ?? regular, regularPath);
+            var bold = File.Exists(boldPath) ? Task.Run(() => BakedFont.Bake(boldPath, BakeSize, codepoints)) : Task.FromResult<BakedFont?>(null);
+            var regular = BakedFont.Bake(regularPath, BakeSize, codepoints);
+            if (regular is null) { bold.Result?.Discard(); continue; }
+            return new Baked(regularPath, regular, bold.Result);
+        }
+        return new Baked(null, null, null);
+    });
+
+    /// <summary>Uploads the baked faces; call on the main thread once the window is open.</summary>
+    internal static FontSet Finish(Task<Baked> baking, Log log)
+    {
+        Baked baked;
+        try { baked = baking.GetAwaiter().GetResult(); }
+        catch (Exception ex)
+        {
+            log.Warn($"the fonts could not be read ({ex.GetType().Name}: {ex.Message})");
+            baked = new Baked(null, null, null);
+        }
+        if (baked.Regular is { } regular)
+        {
+            var face = new FontFace(regular.ToFont(), owned: true);
+            var bold = baked.Bold is { } b ? new FontFace(b.ToFont(), owned: true) : face;
+            return new FontSet(face, bold, baked.Path);
         }
         log.Warn("no TrueType font found (looked for DejaVu Sans, Noto Sans, Segoe UI, Arial); using raylib's built-in font");
         var fallback = new FontFace(Raylib.GetFontDefault(), owned: false);
-        PrepareTexture(fallback, ownsOriginal: false);
+        PremultiplyDefault(fallback);
         return new FontSet(fallback, fallback, null);
     }
 
-    private static FontFace? TryLoad(string path, int[] codepoints)
-    {
-        var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
-        // raylib hands back its own font when a file cannot be read.
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0) return null;
-        var face = new FontFace(font, owned: true);
-        PrepareTexture(face, ownsOriginal: true);
-        return face;
-    }
-
-    /// <summary>Replaces the glyph atlas by a premultiplied RGBA copy with mipmaps, as every texture is drawn.</summary>
-    private static void PrepareTexture(FontFace face, bool ownsOriginal)
+    /// <summary>raylib's own atlas is straight white-and-alpha; every texture here is drawn premultiplied.</summary>
+    private static void PremultiplyDefault(FontFace face)
     {
         var font = face.Font;
         var image = Raylib.LoadImageFromTexture(font.Texture);
@@ -74,10 +87,7 @@ public sealed class FontSet : IDisposable
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        if (ownsOriginal) Raylib.UnloadTexture(font.Texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         font.Texture = texture;
         face.Font = font;
     }
@@ -91,6 +101,6 @@ public sealed class FontSet : IDisposable
     private static void Unload(FontFace face)
     {
         if (face.Owned) Raylib.UnloadFont(face.Font);
-        else Raylib.UnloadTexture(face.Font.Texture);
+        else Raylib.UnloadTexture(face.Font.Texture); // raylib keeps and frees its own font's atlas
     }
 }

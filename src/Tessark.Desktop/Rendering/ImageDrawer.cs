@@ -78,27 +78,33 @@ internal static class ImageDrawer
         }
         else frame = new Rectangle(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
-        var groupAlpha = image.Color.A > 0f ? color.A / image.Color.A : 0f;
-        var outline = image.OutlineWidth > 0f ? image.OutlineColor.WithAlpha(image.OutlineColor.A * groupAlpha) : (EColor?)null;
-        var outlineWidth = image.OutlineWidth * scale.Y;
-        var radius = image.CornerRadius * scale.Y;
-        var body = color with { A = 1f };
-
-        if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
-            RadialShape(image, frame, color);
-        else
+        try
         {
-            var f = image.FillMethod == FillMethod.None ? frame : LinearFrame(image, rect, frame);
-            var ellipse = image.Shape == ImageShape.Ellipse;
-            var shaded = (ellipse || radius > 0.5f) && color.A >= ShadedFromAlpha && Math.Min(f.Width, f.Height) >= 10f;
-            var shadow = shaded && image.FillMethod == FillMethod.None;
-            // Shaded shapes take their whole opacity as one factor, so their outline keeps its own colour.
-            var shadedOutline = image.OutlineWidth > 0f ? image.OutlineColor : (EColor?)null;
-            if (shaded && ellipse) ShapeDrawer.ShadedEllipse(f, body, color.A, shadow, shadedOutline, outlineWidth);
-            else if (shaded) ShapeDrawer.ShadedRoundedRect(f, radius, body, color.A, shadow, shadedOutline, outlineWidth);
-            else Flat(f, ellipse, radius, color, outline, outlineWidth);
+            var groupAlpha = image.Color.A > 0f ? color.A / image.Color.A : 0f;
+            var outline = image.OutlineWidth > 0f ? image.OutlineColor.WithAlpha(image.OutlineColor.A * groupAlpha) : (EColor?)null;
+            var outlineWidth = image.OutlineWidth * scale.Y;
+            var radius = image.CornerRadius * scale.Y;
+            var body = color with { A = 1f };
+
+            if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
+                RadialShape(image, frame, color);
+            else
+            {
+                var f = image.FillMethod == FillMethod.None ? frame : LinearFrame(image, rect, frame);
+                var ellipse = image.Shape == ImageShape.Ellipse;
+                var shaded = (ellipse || radius > 0.5f) && color.A >= ShadedFromAlpha && Math.Min(f.Width, f.Height) >= 10f;
+                var shadow = shaded && image.FillMethod == FillMethod.None;
+                // Shaded shapes take their whole opacity as one factor, so their outline keeps its own colour.
+                var shadedOutline = image.OutlineWidth > 0f ? image.OutlineColor : (EColor?)null;
+                if (shaded && ellipse) ShapeDrawer.ShadedEllipse(f, body, color.A, shadow, shadedOutline, outlineWidth);
+                else if (shaded) ShapeDrawer.ShadedRoundedRect(f, radius, body, color.A, shadow, shadedOutline, outlineWidth);
+                else Flat(f, ellipse, radius, color, outline, outlineWidth);
+            }
         }
-        if (turned) Rlgl.PopMatrix();
+        finally
+        {
+            if (turned) Rlgl.PopMatrix();
+        }
     }
 
     private static void Flat(Rectangle r, bool ellipse, float radius, EColor color, EColor? outline, float outlineWidth)

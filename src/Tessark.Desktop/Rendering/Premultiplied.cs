@@ -48,5 +48,20 @@ internal static class Premultiplied
         }
     }
 
+    /// <summary>A white glyph atlas (gray and alpha, or gray as coverage) as premultiplied RGBA.</summary>
+    public static unsafe PixelData FromGrayAlpha(Raylib_cs.Image image)
+    {
+        var count = image.Width * image.Height;
+        var rgba = new byte[count * 4];
+        var src = (byte*)image.Data;
+        var twoChannels = image.Format == Raylib_cs.PixelFormat.UncompressedGrayAlpha;
+        for (var i = 0; i < count; i++)
+        {
+            var a = twoChannels ? src[i * 2 + 1] : src[i];
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = rgba[i * 4 + 3] = a;
+        }
+        return new PixelData(rgba, image.Width, image.Height, premultiplied: true);
+    }
+
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -19,12 +19,13 @@ public sealed class SceneRenderer
     private readonly WorldPass _world;
     private readonly UiPass _ui;
 
-    public SceneRenderer(TextureCache textures, FontSet fonts, ITextMeasurer measurer)
+    public SceneRenderer(TextureCache textures, FontSet fonts, ITextMeasurer measurer, Log log)
     {
         Textures = textures;
         Fonts = fonts;
-        _world = new WorldPass(textures);
-        _ui = new UiPass(textures, fonts, measurer);
+        var faults = new DrawFaults(log);
+        _world = new WorldPass(textures, faults);
+        _ui = new UiPass(textures, fonts, measurer, faults);
     }
 
     public TextureCache Textures { get; }

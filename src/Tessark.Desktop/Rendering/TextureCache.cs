@@ -34,10 +34,21 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <param name="painters">Worker threads that paint ahead; 0 paints everything on first use.</param>
-    public TextureCache(ISpritePainter painter, Log log, int painters = 1)
+    /// <param name="disk">Pictures kept from earlier runs; null paints every picture afresh.</param>
+    public TextureCache(ISpritePainter painter, Log log, int painters = 1, SpriteDiskCache? disk = null)
     {
-        _workshop = new Workshop<(string Name, int Width, int Height), PixelData>(k => painter.Paint(k.Name, k.Width, k.Height), painters, "sprite painter");
+        // The workers hand over pictures ready to upload: premultiplied, with their mipmaps.
+        _workshop = new Workshop<(string Name, int Width, int Height), PixelData>(
+            k => Make(painter, disk, k.Name, k.Width, k.Height), painters, "sprite painter");
         _log = log;
+    }
+
+    private static PixelData Make(ISpritePainter painter, SpriteDiskCache? disk, string name, int width, int height)
+    {
+        if (disk?.TryLoad(name, width, height) is { } kept) return kept;
+        var picture = Mipmaps.Build(painter.Paint(name, width, height));
+        disk?.Store(name, picture);
+        return picture;
     }
 
     /// <summary>Screen pixels per sprite pixel that new pictures are painted for.</summary>
@@ -89,7 +100,7 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(string name, int width, int height, Func<int, int, PixelData> paint)
     {
         if (_textures.TryGetValue(name, out var entry)) return entry.Texture;
-        entry = new Entry { Texture = Upload(paint(Side(width), Side(height))), DesignWidth = width, DesignHeight = height, Upgrading = true };
+        entry = new Entry { Texture = Upload(Mipmaps.Build(paint(Side(width), Side(height)))), DesignWidth = width, DesignHeight = height, Upgrading = true };
         _textures[name] = entry;
         return entry.Texture;
     }
@@ -138,7 +149,7 @@ public sealed class TextureCache : IDisposable
         catch (Exception ex)
         {
             Failed(name, ex);
-            return _fallback.Paint(name, width, height);
+            return Mipmaps.Build(_fallback.Paint(name, width, height));
         }
     }
 
@@ -148,22 +159,16 @@ public sealed class TextureCache : IDisposable
             _log.Warn($"sprite '{name}' could not be painted ({ex?.GetType().Name}: {ex?.Message}); drawing a plain shape");
     }
 
+    /// <summary>Uploads a picture with its mipmaps (made here if it has none yet).</summary>
     public static unsafe Texture2D Upload(PixelData pixels)
     {
-        // Painted pictures are handed over, so they are premultiplied where they lie.
-        var bytes = pixels.Rgba;
-        if (!pixels.Premultiplied)
-        {
-            Premultiplied.Apply(bytes);
-            pixels.Premultiplied = true;
-        }
+        pixels = Mipmaps.Build(pixels);
         Texture2D texture;
-        fixed (byte* data = bytes)
+        fixed (byte* data = pixels.Rgba)
         {
-            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = pixels.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

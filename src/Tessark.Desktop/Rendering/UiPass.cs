@@ -14,8 +14,11 @@ internal sealed class UiPass
     private readonly FontSet _fonts;
     private readonly ITextMeasurer _measurer;
 
-    public UiPass(TextureCache textures, FontSet fonts, ITextMeasurer measurer)
+    private readonly DrawFaults _faults;
+
+    public UiPass(TextureCache textures, FontSet fonts, ITextMeasurer measurer, DrawFaults faults)
     {
+        _faults = faults;
         _textures = textures;
         _fonts = fonts;
         _measurer = measurer;
@@ -37,14 +40,21 @@ internal sealed class UiPass
             }
             if (clipped && (clip.Width <= 0 || clip.Height <= 0)) continue;
             var m = item.LocalToScreen * toWindow;
-            switch (item.Graphic)
+            try
             {
-                case UiImage image:
-                    ImageDrawer.Draw(item, image, m, _textures);
-                    break;
-                case UiText text:
-                    TextPainter.Draw(item, text, m, _fonts, _measurer, _textures);
-                    break;
+                switch (item.Graphic)
+                {
+                    case UiImage image:
+                        ImageDrawer.Draw(item, image, m, _textures);
+                        break;
+                    case UiText text:
+                        TextPainter.Draw(item, text, m, _fonts, _measurer, _textures);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _faults.Report(item.Graphic, ex);
             }
         }
         if (clipped) Scissor(area, null, offset);

@@ -9,24 +9,37 @@ internal sealed class WorldPass
     private readonly TextureCache _textures;
     private readonly LineDrawer _lines = new();
 
-    public WorldPass(TextureCache textures) => _textures = textures;
+    private readonly DrawFaults _faults;
+
+    public WorldPass(TextureCache textures, DrawFaults faults)
+    {
+        _textures = textures;
+        _faults = faults;
+    }
 
     public void Draw(IReadOnlyList<RenderItem> items, Camera camera, Vector2 offset)
     {
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            switch (item.Kind)
+            try
             {
-                case RenderKind.Sprite:
-                    DrawSprite(item.Sprite!, camera, offset);
-                    break;
-                case RenderKind.Particles:
-                    ParticleDrawer.Draw(item.Particles!, camera, offset, _textures);
-                    break;
-                case RenderKind.Line:
-                    _lines.Draw(item.Line!, camera, offset, _textures);
-                    break;
+                switch (item.Kind)
+                {
+                    case RenderKind.Sprite:
+                        DrawSprite(item.Sprite!, camera, offset);
+                        break;
+                    case RenderKind.Particles:
+                        ParticleDrawer.Draw(item.Particles!, camera, offset, _textures);
+                        break;
+                    case RenderKind.Line:
+                        _lines.Draw(item.Line!, camera, offset, _textures);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _faults.Report(item.Component, ex);
             }
         }
     }
