@@ -36,7 +36,10 @@ public sealed class SceneRenderer
 
     public void Draw(GameWorld world, GameArea area, Vector2 shake)
     {
-        Raylib.ClearBackground(BarColour);
+        var camera = world.MainCamera is { IsDestroyed: false, IsActiveAndEnabled: true } c ? c : null;
+        var background = camera?.Background ?? Engine.Color.Black;
+        // The bars beside the game take a deep shade of its background, so the window reads as one picture.
+        Raylib.ClearBackground(camera is null ? BarColour : Premultiplied.From(ShapeDrawer.Darker(background with { A = 1f }, 0.3f)));
         if (area.IsEmpty) return;
         _list.Collect(world);
 
@@ -45,8 +48,6 @@ public sealed class SceneRenderer
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
 
         var offset = new Vector2(area.X, area.Y) + shake;
-        var camera = world.MainCamera is { IsDestroyed: false, IsActiveAndEnabled: true } c ? c : null;
-        var background = camera?.Background ?? Engine.Color.Black;
         // A little wider than the area, so a shaking picture never shows the bars' colour at its edge.
         Raylib.DrawRectangle(area.X - 8, area.Y - 8, area.Width + 16, area.Height + 16, Premultiplied.From(background with { A = 1f }));
 
