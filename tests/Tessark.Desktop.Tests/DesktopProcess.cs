@@ -22,7 +22,10 @@ internal static class DesktopProcess
     /// <summary>Runs the executable without any display.</summary>
     public static Outcome RunWithoutWindow(TimeSpan timeout, params string[] args) => Start(timeout, window: false, args);
 
-    private static Outcome Start(TimeSpan timeout, bool window, string[] args)
+    /// <summary>Runs the executable with no DISPLAY at all, as on a machine without a desktop.</summary>
+    public static Outcome RunWithoutDisplay(TimeSpan timeout, params string[] args) => Start(timeout, window: false, args, hideDisplay: true);
+
+    private static Outcome Start(TimeSpan timeout, bool window, string[] args, bool hideDisplay = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tessark.Desktop.dll");
         var dotnet = DotnetHost();
@@ -37,6 +40,7 @@ internal static class DesktopProcess
             info.ArgumentList.Add("-a");
             info.ArgumentList.Add(dotnet);
         }
+        if (hideDisplay) info.Environment.Remove("DISPLAY");
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
 

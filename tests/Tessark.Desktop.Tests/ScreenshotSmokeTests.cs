@@ -20,6 +20,15 @@ public class ScreenshotSmokeTests
     [Fact]
     public void TheRendererDrawsItsCheckSceneIntoAPicture() => AssertPicture("--demo");
 
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsInsteadOfCrashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = DesktopProcess.RunWithoutDisplay(Timeout, "--frames", "1", "--mute", "--data-dir", Path.Combine(Path.GetTempPath(), "tessark-nodisplay"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("tessark: no display to open a window on", run.Error);
+    }
+
     private void AssertPicture(params string[] extra)
     {
         if (DesktopProcess.WhyNoDisplay() is { } why)

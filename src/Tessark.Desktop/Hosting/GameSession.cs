@@ -73,6 +73,7 @@ internal sealed class GameSession : IDisposable
 
     private void Open()
     {
+        if (DisplayCheck.WhyNoDisplay() is { } why) throw new StartupException(why);
         var fonts = FontSet.StartBaking(); // on a worker, while the window opens
         var storage = DesktopStorage.Open(_options.DataDirectory, _log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
