@@ -72,7 +72,7 @@ internal static class DemoUi
         var knives = Column(canvas, "Knives", Anchor.BottomLeft, new Vector2(60, 300), new Vector2(70, 300), spacing: 8);
         for (var i = 0; i < 5; i++)
         {
-            var icon = Image(knives, "Knife Icon", new Sprite("knife_steel", 40, 160), Anchor.Center, new Vector2(30, 52));
+            var icon = Image(knives, "Knife Icon", new Sprite("icon_knife", 40, 120), Anchor.Center, new Vector2(30, 52));
             icon.Color = i < 3 ? Color.White : Color.White.WithAlpha(0.3f);
         }
     }
@@ -96,16 +96,19 @@ internal static class DemoUi
         var emitter = sparks.AddComponent(new ParticleEmitter
         {
             Loop = true, RateOverTime = 60f, Duration = 1f, Lifetime = new FloatRange(0.6f, 1.2f), StartSpeed = new FloatRange(2f, 4f),
-            ShapeRadius = 2.2f, StartSize = new FloatRange(0.2f, 0.45f), EndSize = 0.05f, SortingOrder = 5, Seed = 7,
+            ShapeRadius = 2.2f, SpriteName = "fx_spark", StartSize = new FloatRange(0.2f, 0.45f), EndSize = 0.05f, SortingOrder = 5, Seed = 7,
             StartColor = Color.FromHex("#FFD27A"), EndColor = Color.FromHex("#FF6A3000"), MaxParticles = 200,
         });
         emitter.AddBurst(40);
         emitter.Play();
 
-        var beam = world.Create("Beam").AddComponent(new LineRenderer
+        var beamObject = world.Create("Beam");
+        var beam = beamObject.AddComponent(new LineRenderer
         {
-            Width = 0.18f, StartColor = Color.FromHex("#9BE7FF"), EndColor = Color.FromHex("#E0F7FF80"), SortingOrder = 4,
+            Width = 0.35f, StartColor = Color.FromHex("#9BE7FF"), EndColor = Color.FromHex("#E0F7FF80"), SortingOrder = 4,
+            TextureName = "fx_lightning", TextureMode = LineTextureMode.Tile, TextureScale = new Vector2(0.5f, 1f),
         });
+        beamObject.AddComponent<BeamCrawl>();
         beam.SetPositions(new[] { new Vector2(-4f, -1f), new Vector2(-2.5f, -0.3f), new Vector2(-3.2f, 0.6f), new Vector2(-1.8f, 1.4f) });
     }
 }
