@@ -76,9 +76,11 @@ public class CommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed=2")]
     [InlineData("--screenshot writes PNG files: 'shot.jpg' should end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
-    [InlineData("--headless and --bot go together: --headless --bot --seed N --seconds S", "--headless")]
-    [InlineData("--headless and --bot go together: --headless --bot --seed N --seconds S", "--bot")]
-    [InlineData("--seconds is for a bot session (--headless --bot)", "--seconds", "5")]
+    [InlineData("--headless needs --bot: --headless --bot --seed N --seconds S", "--headless")]
+    [InlineData("--seconds is for a headless bot session (--headless --bot)", "--seconds", "5")]
+    [InlineData("--seconds is for a headless bot session (--headless --bot)", "--bot", "--seconds", "5")]
+    [InlineData("--play and --stage are for the window", "--headless", "--bot", "--stage", "3")]
+    [InlineData("--stage needs a whole number from 1 to 100000, not '0'", "--stage", "0")]
     [InlineData("a headless run has no window to take a screenshot of", "--headless", "--bot", "--frames", "5")]
     public void BadCommandLinesSayWhatIsWrong(string message, params string[] args)
     {

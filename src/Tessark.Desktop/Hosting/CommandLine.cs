@@ -10,12 +10,13 @@ public static class CommandLine
 {
     private const int MaxFrames = 1_000_000;
     private const double MaxSeconds = 10_000_000;
+    private const int MaxStage = 100_000;
 
     private static readonly HashSet<string> Flags = new(StringComparer.Ordinal)
-        { "--mute", "--headless", "--bot", "--demo", "--help", "-h" };
+        { "--mute", "--headless", "--bot", "--play", "--demo", "--help", "-h" };
 
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
-        { "--data-dir", "--server", "--seed", "--screenshot", "--frames", "--seconds" };
+        { "--data-dir", "--server", "--seed", "--screenshot", "--frames", "--seconds", "--stage" };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -66,21 +67,24 @@ public static class CommandLine
             Bot = v.ContainsKey("--bot"),
             Seconds = Seconds(v, ref error),
             Demo = v.ContainsKey("--demo"),
+            Play = v.ContainsKey("--play"),
+            Stage = Integer(v, "--stage", 1, MaxStage, ref error),
         };
         error ??= Combination(options);
         if (error != null) return ParseResult.Failure(error);
 
         if (options.ScreenshotFile != null && options.Frames is null)
             options = options with { Frames = DesktopOptions.DefaultScreenshotFrames };
-        if (options.Bot && options.Seconds is null)
+        if (options.Headless && options.Seconds is null)
             options = options with { Seconds = DesktopOptions.DefaultBotSeconds };
         return ParseResult.Success(options);
     }
 
     private static string? Combination(DesktopOptions o)
     {
-        if (o.Headless != o.Bot) return "--headless and --bot go together: --headless --bot --seed N --seconds S";
-        if (o.Seconds != null && !o.Bot) return "--seconds is for a bot session (--headless --bot)";
+        if (o.Headless && !o.Bot) return "--headless needs --bot: --headless --bot --seed N --seconds S";
+        if (o.Seconds != null && !o.Headless) return "--seconds is for a headless bot session (--headless --bot)";
+        if (o.Headless && (o.Play || o.Stage != null)) return "--play and --stage are for the window";
         if (o.Headless && (o.ScreenshotFile != null || o.Frames != null)) return "a headless run has no window to take a screenshot of";
         if (o.Headless && o.Demo) return "--demo needs a window";
         return null;

@@ -15,7 +15,16 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>The bot plays: headless with <see cref="Headless"/>, else at the controls of the window.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>Straight into a run, past the home screen.</summary>
+    public bool Play { get; init; }
+
+    /// <summary>Runs start at this stage (a development start).</summary>
+    public int? Stage { get; init; }
+
     public double? Seconds { get; init; }
 
     /// <summary>A renderer check scene instead of the game; not listed in the help.</summary>

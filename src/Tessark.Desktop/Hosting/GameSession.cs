@@ -17,6 +17,7 @@ namespace Tessark.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    private Tessark.Hosting.AutoPlayer? _autoPlayer;
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int TargetFps = 60;
@@ -122,7 +123,10 @@ internal sealed class GameSession : IDisposable
             ServerUrl = _options.ServerUrl,
             DataDirectory = storage.Folder,
             Mute = _options.Mute,
+            DebugStage = _options.Stage,
+            SkipHome = _options.Play || _options.Bot,
         });
+        if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();
     }
 
     /// <summary>One painter is enough: each picture is already painted in parallel strips.</summary>
@@ -157,6 +161,7 @@ internal sealed class GameSession : IDisposable
             }
             _router.Apply(_raw, world.Input, world.Ui, area, _isOverUi!);
             _raw.Clear();
+            _autoPlayer?.BeforeFrame(world);
 
             world.Tick(dt);
             _audio!.Update();

@@ -12,7 +12,10 @@ public static class Usage
           --mute                no sound and no music
           --screenshot FILE     render, save the picture to FILE (.png) and exit
           --frames N            frames to render before the screenshot (default 30)
-          --headless --bot      let the bot play without a window
+          --play                go straight into a run
+          --stage N             start runs at stage N
+          --bot                 let the bot play in the window
+          --headless --bot      let the bot play without a window, as fast as it can
           --seconds S           length of the bot session in game seconds (default 60)
           --help                show this text
 

@@ -12,9 +12,9 @@ public sealed class KnifeCounter : Component
 
     public Sprite? knifeIcon;
     public Color activeColor = Color.White;
-    public Color deactiveColor = new(0.15f, 0.15f, 0.2f, 0.55f);
-    public Vector2 iconSize = new(36, 108);
-    public float spacing = 14f;
+    public Color deactiveColor = new(1f, 1f, 1f, 0.22f);
+    public Vector2 iconSize = new(24, 72);
+    public float spacing = 8f;
     private readonly List<Image> iconList = new();
     private int _maxHealth;
 
@@ -42,7 +42,7 @@ public sealed class KnifeCounter : Component
         {
             // A column from the bottom up: the next knife to use is the top one.
             var icon = UiFactory.Image(GameObject, "KnifeIcon" + i, knifeIcon, Anchor.Bottom, iconSize,
-                new Vector2(0, i * (iconSize.Y * 0.55f + spacing)));
+                new Vector2(0, i * (iconSize.Y + spacing)));
             icon.RaycastTarget = false;
             icon.Color = activeColor;
             iconList.Add(icon);

@@ -73,8 +73,8 @@ public static class EffectTemplates
     /// <summary>A target breaking: big chips of its wood flung out.</summary>
     private static FxRecipe Chips(Color light, Color dark) => new()
     {
-        Sprite = "fx_chip", Count = 26, Life = new(0.9f, 1.4f), Speed = new(3f, 9f), StartSize = new(0.28f, 0.55f),
-        EndSize = new(0.2f, 0.4f), StartColor = light, EndColor = dark.WithAlpha(0f), Gravity = -16f, Spin = 540f, Radius = 1.2f,
+        Sprite = "fx_chip", Count = 30, Life = new(0.8f, 1.3f), Speed = new(3f, 9f), StartSize = new(0.16f, 0.34f),
+        EndSize = new(0.1f, 0.22f), StartColor = light, EndColor = dark.WithAlpha(0f), Gravity = -16f, Spin = 540f, Radius = 1.2f,
     };
 
     private static FxRecipe Dust(Color tint) => new()

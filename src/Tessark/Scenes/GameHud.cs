@@ -41,10 +41,10 @@ public sealed class GameHud
         var counter = counterNode.GameObject.AddComponent<KnifeCounter>();
         counter.knifeIcon = sprites.GetOrIcon("icon_knife", 120);
 
-        var tokenNode = UiFactory.Node(canvas, "TokenEffect", Anchor.TopRight, new Vector2(300, 90), new Vector2(-190, -300));
-        var tokenText = UiFactory.Label(tokenNode, "Text", "+1", 52, Anchor.Stretch, Vector2.Zero, new Vector2(30, 0), bold: true,
+        var tokenNode = UiFactory.Node(canvas, "TokenEffect", Anchor.TopRight, new Vector2(220, 56), new Vector2(-190, -330));
+        var tokenText = UiFactory.Label(tokenNode, "Text", "+1", 34, Anchor.Stretch, Vector2.Zero, new Vector2(24, 0), bold: true,
             color: Color.FromHex("#FFE27A"));
-        var tokenIcon = UiFactory.Image(tokenNode, "Icon", sprites.Get("token_yellow"), Anchor.Left, new Vector2(72, 72), new Vector2(10, 0));
+        var tokenIcon = UiFactory.Image(tokenNode, "Icon", sprites.Get("token_yellow"), Anchor.Left, new Vector2(46, 46), new Vector2(6, 0));
         tokenIcon.RaycastTarget = false;
         var tokenFx = tokenNode.GameObject.AddComponent<TokenEffect>();
         tokenFx.text = tokenText;

@@ -10,7 +10,7 @@ namespace Tessark.Scenes;
 /// <summary>Scene 2: the run. The target turns in the upper middle, the knife waits near the bottom.</summary>
 public static class GameScene
 {
-    public static readonly Vector2 TargetPosition = new(0, 1.5f);
+    public static readonly Vector2 TargetPosition = new(0, 1.25f);
     public static readonly Vector2 KnifePosition = new(0, -3.4f);
 
     public static GamePlayManager Build(GameWorld world, GameContent content)
