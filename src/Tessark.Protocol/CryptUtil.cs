@@ -15,9 +15,8 @@ public static class CryptUtil
     public const string EncryptErrorPrefix = "Error encrypting: ";
     public const string DecryptErrorPrefix = "Error decrypting: ";
 
-    private const int IvSize = 16;
-    private const int IvTextSize = 24;
-    private const int MacSize = 32;
+    private const int IvSize = EnvelopeSealer.IvSize;
+    private const int MacSize = EnvelopeSealer.MacSize;
 
     /// <summary>Every conversion between text and bytes here.</summary>
     public static readonly Encoding encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
@@ -27,7 +26,7 @@ public static class CryptUtil
         try
         {
             ArgumentNullException.ThrowIfNull(plainText);
-            using var json = SealJson(encoding.GetBytes(plainText), key);
+            using var json = EnvelopeSealer.SealJson(encoding.GetBytes(plainText), KeyBytes(key));
             return Convert.ToBase64String(json.WrittenSpan);
         }
         catch (Exception ex)
@@ -75,54 +74,20 @@ public static class CryptUtil
     public static byte[] HmacSHA256(string data, string key) =>
         HMACSHA256.HashData(encoding.GetBytes(key), encoding.GetBytes(data));
 
-    /// <summary>The same as <see cref="Encrypt"/> from UTF-8 bytes to the UTF-8 bytes of the result.</summary>
-    internal static byte[] EncryptToUtf8(ReadOnlySpan<byte> utf8PlainText, string key)
+    /// <summary>
+    /// The request body {"Data":[…]} that carries the enciphered <paramref name="utf8PlainText"/>,
+    /// the same bytes as writing a <see cref="FinalData"/> of the UTF-8 of <see cref="Encrypt"/>.
+    /// </summary>
+    internal static void EncryptToBody(ReadOnlySpan<byte> utf8PlainText, string key, IBufferWriter<byte> output)
     {
         try
         {
-            using var json = SealJson(utf8PlainText, key);
-            var output = new byte[Base64.GetMaxEncodedToUtf8Length(json.WrittenSpan.Length)];
-            Base64.EncodeToUtf8(json.WrittenSpan, output, out _, out var written);
-            return written == output.Length ? output : output[..written];
+            using var json = EnvelopeSealer.SealJson(utf8PlainText, KeyBytes(key));
+            EnvelopeSealer.WriteBody(json.WrittenSpan, output);
         }
         catch (Exception ex)
         {
             throw new CryptUtilException(EncryptErrorPrefix + ex.Message, ex);
-        }
-    }
-
-    // The JSON envelope of one enciphered text, in a rented buffer the caller disposes.
-    private static PooledBufferWriter SealJson(ReadOnlySpan<byte> plain, string key)
-    {
-        var keyBytes = KeyBytes(key);
-        using var aes = Aes.Create();
-        aes.Key = keyBytes;
-
-        Span<byte> ivBytes = stackalloc byte[IvSize];
-        RandomNumberGenerator.Fill(ivBytes);
-        var cipher = aes.EncryptCbc(plain, ivBytes, PaddingMode.PKCS7);
-
-        // The MAC covers the two Base64 texts joined, so encode them side by side.
-        var textLength = IvTextSize + Base64.GetMaxEncodedToUtf8Length(cipher.Length);
-        var texts = ArrayPool<byte>.Shared.Rent(textLength);
-        try
-        {
-            Base64.EncodeToUtf8(ivBytes, texts, out _, out _);
-            Base64.EncodeToUtf8(cipher, texts.AsSpan(IvTextSize), out _, out _);
-            Span<byte> mac = stackalloc byte[MacSize];
-            HMACSHA256.HashData(keyBytes, texts.AsSpan(0, textLength), mac);
-
-            var envelope = new EncryptionKey(
-                Encoding.ASCII.GetString(texts, 0, IvTextSize),
-                Encoding.ASCII.GetString(texts, IvTextSize, textLength - IvTextSize),
-                Convert.ToHexStringLower(mac));
-            var json = new PooledBufferWriter(textLength + 128);
-            WireJson.Write(json, envelope);
-            return json;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(texts);
         }
     }
 

@@ -11,21 +11,22 @@ public static class PayloadEnvelope
 {
     /// <summary>The request body (UTF-8 JSON of a <see cref="FinalData"/>) that carries <paramref name="inner"/>.</summary>
     /// <exception cref="CryptUtilException">The key cannot encipher ("Error encrypting: ").</exception>
-    public static byte[] Seal<T>(T inner, string key) =>
-        WireJson.WriteUtf8(new FinalData { Data = EncipherInner(inner, key) });
+    public static byte[] Seal<T>(T inner, string key)
+    {
+        using var body = new PooledBufferWriter(64 * 1024);
+        Seal(inner, key, body);
+        return body.WrittenSpan.ToArray();
+    }
 
     /// <summary>
     /// Writes the body into <paramref name="output"/>. A body is about 25 times its save text,
     /// so a sender that keeps one buffer spares the large object heap a fresh array per send.
     /// </summary>
-    public static void Seal<T>(T inner, string key, IBufferWriter<byte> output) =>
-        WireJson.Write(output, new FinalData { Data = EncipherInner(inner, key) });
-
-    private static byte[] EncipherInner<T>(T inner, string key)
+    public static void Seal<T>(T inner, string key, IBufferWriter<byte> output)
     {
         using var innerJson = new PooledBufferWriter(16 * 1024);
         WireJson.Write(innerJson, inner);
-        return CryptUtil.EncryptToUtf8(innerJson.WrittenSpan, key);
+        CryptUtil.EncryptToBody(innerJson.WrittenSpan, key, output);
     }
 
     /// <summary>The inner JSON text carried by a request body.</summary>

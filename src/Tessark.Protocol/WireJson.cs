@@ -27,8 +27,11 @@ public static class WireJson
 
     public static byte[] WriteUtf8<T>(T value)
     {
-        ThrowIfNull(value);
-        return JsonSerializer.SerializeToUtf8Bytes(value, Options);
+        // Through our own writer: the serializer's byte-array form of this call is several times slower
+        // for records that carry a large array.
+        using var output = new PooledBufferWriter(16 * 1024);
+        Write(output, value);
+        return output.WrittenSpan.ToArray();
     }
 
     /// <summary>Reads a record; throws <see cref="JsonException"/> when the text is not one.</summary>
@@ -39,8 +42,22 @@ public static class WireJson
     }
 
     /// <summary>Reads a record from UTF-8 bytes; throws <see cref="JsonException"/> when they are not one.</summary>
-    public static T Read<T>(ReadOnlySpan<byte> utf8Json) =>
-        JsonSerializer.Deserialize<T>(utf8Json, Options) ?? throw new JsonException("Expected a JSON object, found null.");
+    public static T Read<T>(ReadOnlySpan<byte> utf8Json) => (T)Read(utf8Json, typeof(T));
+
+    /// <summary>
+    /// Reads a record of <paramref name="type"/> from UTF-8 bytes; throws <see cref="JsonException"/> when they are not one.
+    /// A top-level byte array in the compact form is read without the token reader.
+    /// </summary>
+    public static object Read(ReadOnlySpan<byte> utf8Json, Type type)
+    {
+        var typeInfo = Options.GetTypeInfo(type);
+        if (CompactArrayReader.TryRead(utf8Json, typeInfo, out var fast))
+        {
+            return fast!;
+        }
+
+        return JsonSerializer.Deserialize(utf8Json, typeInfo) ?? throw new JsonException("Expected a JSON object, found null.");
+    }
 
     /// <summary>Reads a record without throwing; <paramref name="error"/> says what was wrong.</summary>
     public static bool TryRead<T>(string? json, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error)
