@@ -41,7 +41,7 @@ public sealed class KnifeBot
         // bites the wood; it starts moving in the next physics step.
         var arrive = MathF.Max(0f, rimY - knife.TipPosition.Y) / speed + 1f / 60f;
         var enter = MathF.Max(0f, arrive - HandleReach / speed);
-        CollectBlockers(circle);
+        CollectBlockers(circle, arrive);
         // Bodies on the target follow it one physics step late: widen the lane by a step's turn.
         var lag = MathF.Abs(PredictTurn(circle, 1f / 60f));
         for (var ahead = enter; ahead <= arrive + 0.011f; ahead += 0.01f)
@@ -100,7 +100,8 @@ public sealed class KnifeBot
         _lastAngle = angle;
     }
 
-    private void CollectBlockers(Circle circle)
+    /// <param name="arrive">Seconds until a knife thrown now reaches the wood.</param>
+    private void CollectBlockers(Circle circle, float arrive)
     {
         _blockers.Clear();
         _bees.Clear();
@@ -109,7 +110,7 @@ public sealed class KnifeBot
             var go = child.GameObject;
             if (go.IsDestroyed) continue;
             if (go.Tag == Tags.Knife) _blockers.Add((child, KnifeHalfWidth));
-            else if (go.Tag == Tags.Obstacle) _blockers.Add((child, HalfWidthOf(go)));
+            else if (go.Tag == Tags.Obstacle && !HiddenThroughout(go, arrive)) _blockers.Add((child, HalfWidthOf(go)));
             // The shield shows up at random moments, so its arc counts as a blocker even while hidden.
             else if (go.Tag == Tags.Shield && !circle.DisableShield)
                 foreach (var seg in child.Children) _blockers.Add((seg, ShieldSegmentHalfWidth));
@@ -123,6 +124,10 @@ public sealed class KnifeBot
             else if (!o.IsDestroyed && o.IsActive && o.Transform.Parent != circle.Transform) _blockers.Add((o.Transform, HalfWidthOf(o.GameObject)));
         }
     }
+
+    /// <summary>A pop-up obstacle that is down and stays down until the knife has passed harms nothing.</summary>
+    private static bool HiddenThroughout(GameObject go, float arrive) =>
+        go.GetComponent<Game.Rim.JumpUpObstacle>() is { IsAppear: false } popUp && popUp.Timer > arrive + 0.1f;
 
     private static float HalfWidthOf(GameObject go)
     {

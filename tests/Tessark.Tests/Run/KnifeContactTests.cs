@@ -121,4 +121,20 @@ public class KnifeContactTests
         Assert.Equal(wasFired, knife.isFire);
         Assert.Equal(1, GameManager.score);
     }
+
+    [Fact]
+    public void A_knife_knocked_off_its_course_that_leaves_the_screen_makes_way_for_the_next()
+    {
+        var run = new RunFixture();
+        var knife = run.Game.currentKnife!;
+        run.Host.World.Input.PressPointer(run.Host.PlayAreaPoint);
+        run.Host.Frame();
+        run.Host.World.Input.ReleasePointer(run.Host.PlayAreaPoint);
+        knife.rb!.Velocity = new System.Numerics.Vector2(-60f, -5f);
+        run.Host.Step(1f);
+        Assert.True(knife.IsDestroyed);
+        Assert.False(GameManager.isGameOver);
+        run.AwaitKnife();
+        Assert.NotSame(knife, run.Game.currentKnife);
+    }
 }

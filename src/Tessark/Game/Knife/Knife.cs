@@ -47,6 +47,23 @@ public sealed partial class Knife : Component, ICollisionListener, ITriggerListe
         MakeKinematic();
     }
 
+    /// <summary>
+    /// A thrown knife knocked off its course (by something a pick-up set loose) that leaves the screen
+    /// without striking anything is taken away, so the next knife can come: it would otherwise hold the
+    /// throwing position for ever.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!isFire || isHitted || _fading) return;
+        var p = Transform.Position;
+        var limit = MathF.Max(GameManager.ScreenHeight, 10f);
+        if (MathF.Abs(p.X) > limit || MathF.Abs(p.Y) > limit)
+        {
+            World.Log.Info("Knife lost off the screen");
+            GameObject.Destroy();
+        }
+    }
+
     public void SetSprite(Sprite sprite)
     {
         if (_renderer != null) _renderer.Sprite = sprite;
