@@ -16,7 +16,7 @@ public static class CommandLine
         { "--mute", "--headless", "--bot", "--play", "--demo", "--help", "-h" };
 
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
-        { "--data-dir", "--server", "--seed", "--screenshot", "--frames", "--seconds", "--stage" };
+        { "--data-dir", "--server", "--seed", "--screenshot", "--frames", "--seconds", "--stage", "--show" };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -69,6 +69,7 @@ public static class CommandLine
             Demo = v.ContainsKey("--demo"),
             Play = v.ContainsKey("--play"),
             Stage = Integer(v, "--stage", 1, MaxStage, ref error),
+            Show = Moment(v, ref error),
         };
         error ??= Combination(options);
         if (error != null) return ParseResult.Failure(error);
@@ -84,10 +85,18 @@ public static class CommandLine
     {
         if (o.Headless && !o.Bot) return "--headless needs --bot: --headless --bot --seed N --seconds S";
         if (o.Seconds != null && !o.Headless) return "--seconds is for a headless bot session (--headless --bot)";
-        if (o.Headless && (o.Play || o.Stage != null)) return "--play and --stage are for the window";
+        if (o.Headless && (o.Play || o.Stage != null || o.Show != null)) return "--play, --stage and --show are for the window";
         if (o.Headless && (o.ScreenshotFile != null || o.Frames != null)) return "a headless run has no window to take a screenshot of";
         if (o.Headless && o.Demo) return "--demo needs a window";
         return null;
+    }
+
+    private static string? Moment(Dictionary<string, string> v, ref string? error)
+    {
+        if (!v.TryGetValue("--show", out var s)) return null;
+        if (!Tessark.Hosting.Showcase.Moments.Contains(s))
+            error ??= $"--show takes one of {string.Join(", ", Tessark.Hosting.Showcase.Moments)}, not '{s}'";
+        return s;
     }
 
     private static string? Text(Dictionary<string, string> v, string name, ref string? error)

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>Runs start at this stage (a development start).</summary>
     public int? Stage { get; init; }
 
+    /// <summary>A moment of the run's end to bring the game to, for reviewing screens; not listed in the help.</summary>
+    public string? Show { get; init; }
+
     public double? Seconds { get; init; }
 
     /// <summary>A renderer check scene instead of the game; not listed in the help.</summary>

@@ -18,6 +18,7 @@ namespace Tessark.Desktop.Hosting;
 internal sealed class GameSession : IDisposable
 {
     private Tessark.Hosting.AutoPlayer? _autoPlayer;
+    private Tessark.Hosting.Showcase? _showcase;
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int TargetFps = 60;
@@ -124,9 +125,10 @@ internal sealed class GameSession : IDisposable
             DataDirectory = storage.Folder,
             Mute = _options.Mute,
             DebugStage = _options.Stage,
-            SkipHome = _options.Play || _options.Bot,
+            SkipHome = _options.Play || _options.Bot || _options.Show != null,
         });
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();
+        if (_options.Show is { } moment) _showcase = new Tessark.Hosting.Showcase(moment);
     }
 
     /// <summary>One painter is enough: each picture is already painted in parallel strips.</summary>
@@ -162,6 +164,7 @@ internal sealed class GameSession : IDisposable
             _router.Apply(_raw, world.Input, world.Ui, area, _isOverUi!);
             _raw.Clear();
             _autoPlayer?.BeforeFrame(world);
+            _showcase?.BeforeFrame(world);
 
             world.Tick(dt);
             _audio!.Update();

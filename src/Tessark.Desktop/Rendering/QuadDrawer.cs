@@ -50,14 +50,17 @@ internal static class QuadDrawer
     public static void Fan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color)
     {
         if (points.Length < 3) return;
-        Rlgl.CheckRenderBatchLimit(3 * (points.Length - 2));
+        // Each triangle goes out as a quad with its last corner doubled: switching the batch to
+        // triangles would start a draw on the default texture, and the fan would come out flat.
+        Rlgl.CheckRenderBatchLimit(4 * (points.Length - 2));
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i + 1 < points.Length; i++)
         {
             Vertex(points[0], uvs[0]);
             Vertex(points[i], uvs[i]);
+            Vertex(points[i + 1], uvs[i + 1]);
             Vertex(points[i + 1], uvs[i + 1]);
         }
         Rlgl.End();

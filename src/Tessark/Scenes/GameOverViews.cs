@@ -25,9 +25,9 @@ public static class GameOverViews
         // Heart offer: spend a heart to carry on with the same target and knives.
         var heart = PopupChrome.Build(layer, "HeartOffer", "CONTINUE?", new Vector2(900, 900));
         heart.CloseButton.OnClick.AddListener(gm.CancelHeartPopup);
-        gm.heartTimerImage = Ring(heart.Content, sprites, "icon_heart", new Vector2(0, 190));
-        gm.heartScoreLbl = ScoreLine(heart.Content, new Vector2(0, -60));
-        PopupChrome.WideButton(heart.Content, "UseHeartButton", "CONTINUE  -1 ♥", true, Anchor.Bottom, new Vector2(660, 150), new Vector2(0, 110))
+        gm.heartTimerImage = Ring(heart.Content, sprites, "icon_heart", new Vector2(0, 200));
+        gm.heartScoreLbl = ScoreLine(heart.Content, new Vector2(0, -20));
+        PopupChrome.WideButton(heart.Content, "UseHeartButton", "CONTINUE  -1 ♥", true, Anchor.Bottom, new Vector2(660, 150), new Vector2(0, 96))
             .OnClick.AddListener(gm.UsingHeart);
         NoThanks(heart.Content, "CancelHeartButton", gm.CancelHeartPopup);
         gm.heartShowView = heart.Root;
@@ -35,8 +35,8 @@ public static class GameOverViews
         // No hearts left: an ad, tokens or friends can still buy a continue.
         var ads = PopupChrome.Build(layer, "NoHeartOffer", "OUT OF HEARTS", new Vector2(900, 1240));
         ads.CloseButton.OnClick.AddListener(gm.CancelAdsShow);
-        gm.adTimerImage = Ring(ads.Content, sprites, "icon_clock", new Vector2(0, 380));
-        gm.adSocreLbl = ScoreLine(ads.Content, new Vector2(0, 130));
+        gm.adTimerImage = Ring(ads.Content, sprites, "icon_clock", new Vector2(0, 400));
+        gm.adSocreLbl = ScoreLine(ads.Content, new Vector2(0, 190));
         PopupChrome.WideButton(ads.Content, "WatchAdButton", "WATCH AD", true, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 460))
             .OnClick.AddListener(gm.OnShowAds);
         var tokens = PopupChrome.WideButton(ads.Content, "UseTokenButton", "USE TOKENS", true, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 300));
@@ -75,10 +75,10 @@ public static class GameOverViews
     /// <summary>The countdown ring: a radial fill from full to empty around an icon.</summary>
     private static Image Ring(RectTransform parent, SpriteCatalog sprites, string icon, Vector2 at)
     {
-        var back = UiFactory.Image(parent, "RingBack", sprites.Get("ui_ring"), Anchor.Center, new Vector2(300, 300), at);
+        var back = UiFactory.Image(parent, "RingBack", sprites.Get("ui_ring"), Anchor.Center, new Vector2(280, 280), at);
         back.Color = PopupStyle.BodyText.WithAlpha(0.12f);
         back.RaycastTarget = false;
-        var ring = UiFactory.Image(parent, "Ring", sprites.Get("ui_ring"), Anchor.Center, new Vector2(300, 300), at);
+        var ring = UiFactory.Image(parent, "Ring", sprites.Get("ui_ring"), Anchor.Center, new Vector2(280, 280), at);
         ring.Color = Color.FromHex("#F5A623");
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
@@ -91,7 +91,7 @@ public static class GameOverViews
     private static Text ScoreLine(RectTransform parent, Vector2 at)
     {
         PopupChrome.BodyLabel(parent, "ScoreTitle", "SCORE", Anchor.Center, new Vector2(600, 56), at + new Vector2(0, 30), PopupStyle.SmallTextSize + 8);
-        return UiFactory.Label(parent, "Score", "0", 104, Anchor.Center, new Vector2(600, 120), at - new Vector2(0, 56),
+        return UiFactory.Label(parent, "Score", "0", 96, Anchor.Center, new Vector2(600, 110), at - new Vector2(0, 66),
             color: PopupStyle.BodyText, bold: true);
     }
 
