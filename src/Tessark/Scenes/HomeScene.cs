@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessark.Content;
 using Tessark.Economy;
 using Tessark.Engine;
+using Tessark.Engine.Rendering;
 using Tessark.Engine.UI;
 using Tessark.Game;
 using Tessark.Ui;
@@ -14,16 +15,47 @@ public static class HomeScene
     public static void Build(GameWorld world, GameContent content)
     {
         ThemeManager.Get()?.SwitchBackground(false);
+        ShowcaseTarget(world, content);
         var canvas = UiFactory.Canvas(world, "HomeCanvas");
         UiFactory.Image(canvas, "Logo", content.Sprites.GetOrIcon("logo", 800), Anchor.Top, new Vector2(860, 320), new Vector2(0, -380));
         var best = GameManager.Instance.HighScore;
-        UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : "Tap play to start", 48, Anchor.Center, new Vector2(900, 80),
-            new Vector2(0, 40), color: Color.White, bold: true);
+        UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : "Tap play to start", 48, Anchor.Bottom, new Vector2(900, 80),
+            new Vector2(0, 640), color: Color.White, bold: true);
         UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
             onClick: () =>
             {
                 SoundManager.instance?.PlaybtnSfx();
                 Ui.Popups.CUtils.LoadScene(world, Constants.GAME_SCENE, useScreenFader: true);
             }, fontSize: 72);
+    }
+
+    /// <summary>A target of the theme turning slowly under the logo, with a few knives in it.</summary>
+    private static void ShowcaseTarget(GameWorld world, GameContent content)
+    {
+        var theme = ThemeManager.Get()?.currentTheme ?? content.Themes[0];
+        var target = world.Create("HomeTarget");
+        target.Transform.Position = new Vector2(0, 0.2f);
+        target.Transform.LocalScale = new Vector2(0.42f, 0.42f);
+        var sr = target.AddComponent<SpriteRenderer>();
+        sr.Sprite = theme.circles[0];
+        sr.SortingOrder = GameTemplates.TargetOrder;
+        target.AddComponent<Turning>();
+        var knife = content.Knives[Math.Clamp(GameManager.Instance.SelectedKnifeIndex, 0, content.Knives.Count - 1)].Sprite;
+        foreach (var angle in new[] { 20f, 140f, 260f })
+        {
+            var k = world.Create("HomeKnife", target.Transform);
+            var rad = angle * MathF.PI / 180f;
+            k.Transform.LocalPosition = new Vector2(MathF.Cos(rad), -MathF.Sin(rad)) * (GameTemplates.TargetRadius + Game.Target.Circle.KnifeSpacing);
+            k.Transform.LocalRotation = Game.Target.Circle.GetRotationInCircle(angle, Game.Target.Circle.KnifeAngleOffset);
+            k.Transform.LocalScale = new Vector2(Game.Target.Circle.KnifeRimScale, Game.Target.Circle.KnifeRimScale);
+            var ksr = k.AddComponent<SpriteRenderer>();
+            ksr.Sprite = knife;
+            ksr.SortingOrder = GameTemplates.KnifeOrder;
+        }
+    }
+
+    private sealed class Turning : Component
+    {
+        protected override void Update() => Transform.LocalRotation -= 24f * World.Time.DeltaTime;
     }
 }
