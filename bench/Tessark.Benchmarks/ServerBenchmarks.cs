@@ -48,9 +48,9 @@ public class ServerBenchmarks
     private long _eventTime = 1_700_000_000_000;
     private string _path = "";
 
-    /// <summary>"Full" (the default) syncs every commit to disk, "Normal" only at checkpoints.</summary>
-    [Params("Full", "Normal")]
-    public string Durability { get; set; } = "Full";
+    /// <summary>"Normal" (the default) syncs the log to disk at checkpoints, "Full" at every commit.</summary>
+    [Params("Normal", "Full")]
+    public string Durability { get; set; } = "Normal";
 
     [GlobalSetup]
     public async Task Setup()

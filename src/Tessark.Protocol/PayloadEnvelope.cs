@@ -29,6 +29,18 @@ public static class PayloadEnvelope
         CryptUtil.EncryptToBody(innerJson.WrittenSpan, key, output);
     }
 
+    /// <summary>
+    /// Deciphers a body in the form the game writes into <paramref name="plain"/> (clean UTF-8) without
+    /// any intermediate text. False when the body is in another form or does not open; <see cref="Open"/>
+    /// then gives the text or the reason, as it always did.
+    /// </summary>
+    public static bool TryOpenUtf8(ReadOnlySpan<byte> body, string key, PooledBufferWriter plain)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(plain);
+        return EnvelopeOpener.TryOpenBody(body, CryptUtil.encoding.GetBytes(key), plain);
+    }
+
     /// <summary>The inner JSON text carried by a request body.</summary>
     /// <exception cref="CryptUtilException">The body is not one of ours ("Error decrypting: ").</exception>
     public static string Open(ReadOnlySpan<byte> body, string key)

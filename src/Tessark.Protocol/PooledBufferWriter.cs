@@ -6,7 +6,7 @@ namespace Tessark.Protocol;
 /// A growable byte buffer on rented arrays. Envelope bodies run to a hundred kilobytes, and
 /// building them in fresh arrays would put every step on the large object heap.
 /// </summary>
-internal sealed class PooledBufferWriter : IBufferWriter<byte>, IDisposable
+public sealed class PooledBufferWriter : IBufferWriter<byte>, IDisposable
 {
     private byte[] _buffer;
     private int _written;

@@ -48,15 +48,14 @@ public static class WireJson
     /// Reads a record of <paramref name="type"/> from UTF-8 bytes; throws <see cref="JsonException"/> when they are not one.
     /// A top-level byte array in the compact form is read without the token reader.
     /// </summary>
-    public static object Read(ReadOnlySpan<byte> utf8Json, Type type)
+    public static object Read(ReadOnlySpan<byte> utf8Json, Type type) =>
+        ReadOrNull(utf8Json, type) ?? throw new JsonException("Expected a JSON object, found null.");
+
+    /// <summary>The same as <see cref="Read(ReadOnlySpan{byte}, Type)"/>, but the text "null" reads as null.</summary>
+    public static object? ReadOrNull(ReadOnlySpan<byte> utf8Json, Type type)
     {
         var typeInfo = Options.GetTypeInfo(type);
-        if (CompactArrayReader.TryRead(utf8Json, typeInfo, out var fast))
-        {
-            return fast!;
-        }
-
-        return JsonSerializer.Deserialize(utf8Json, typeInfo) ?? throw new JsonException("Expected a JSON object, found null.");
+        return CompactArrayReader.TryRead(utf8Json, typeInfo, out var fast) ? fast : JsonSerializer.Deserialize(utf8Json, typeInfo);
     }
 
     /// <summary>Reads a record without throwing; <paramref name="error"/> says what was wrong.</summary>

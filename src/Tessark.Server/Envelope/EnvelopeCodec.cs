@@ -15,7 +15,14 @@ public sealed class EnvelopeCodec(string payloadKey)
 
     public bool TryOpen(ReadOnlySpan<byte> body, [NotNullWhen(true)] out GameRequest? request, [NotNullWhen(false)] out string? error)
     {
-        request = null;
+        // Bodies as the game writes them open on pooled buffers; anything else takes the general road below,
+        // which also names what is wrong.
+        if (TryOpenDirect(body, out request))
+        {
+            error = null;
+            return true;
+        }
+
         if (!TryRead<FinalData>(body, out var outer) || outer.Data.Length == 0)
         {
             error = "The request body is not an envelope: expected {\"Data\":[...]}.";
@@ -55,6 +62,35 @@ public sealed class EnvelopeCodec(string payloadKey)
         }
 
         error = null;
+        return true;
+    }
+
+    private bool TryOpenDirect(ReadOnlySpan<byte> body, [NotNullWhen(true)] out GameRequest? request)
+    {
+        request = null;
+        using var plain = new PooledBufferWriter(Math.Max(4096, body.Length / 4));
+        if (!PayloadEnvelope.TryOpenUtf8(body, payloadKey, plain))
+        {
+            return false;
+        }
+
+        if (!TryRead<RequestData>(plain.WrittenSpan, out var data))
+        {
+            return false;
+        }
+
+        if (data.EventName != TrackingData.GameAnalyticsEventName)
+        {
+            request = new GameRequest(data.EventName, data.EventTime, data.GameSessionId, data.Data, 0);
+            return true;
+        }
+
+        if (!TryRead<TrackingData>(plain.WrittenSpan, out var tracking))
+        {
+            return false;
+        }
+
+        request = new GameRequest(tracking.EventName, tracking.EventTime, tracking.GameSessionId, tracking.Data, tracking.EventID);
         return true;
     }
 

@@ -21,7 +21,7 @@ public static class RecordReader
 
         try
         {
-            return JsonSerializer.Deserialize(data, gameEvent.Record, WireJson.Options)
+            return WireJson.ReadOrNull(data, gameEvent.Record)
                 ?? throw new BadRecordException($"The record of \"{gameEvent.Name}\" is empty.");
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)

@@ -36,8 +36,14 @@ public sealed class ServerSettings
     public int LoginFailuresPerWindow { get; set; } = 10;
     public int LoginFailureWindowSeconds { get; set; } = 300;
 
-    /// <summary>"Full" syncs every commit to disk; "Normal" only at checkpoints.</summary>
-    public string Durability { get; set; } = "Full";
+    /// <summary>
+    /// "Normal" (the default) syncs the write-ahead log to disk at checkpoints (every half second),
+    /// "Full" at every commit. With the log, Normal never loses or tears a commit when the server
+    /// process dies; only a power cut or an operating-system crash can take back the commits of the
+    /// last half second. For a game server that is a fair trade: Full costs a disk sync per group
+    /// commit and caps the update rate. Hosts without a safe power supply can choose Full.
+    /// </summary>
+    public string Durability { get; set; } = "Normal";
 
     public int MaxBodyBytes { get; set; } = 1 << 20;
     public int MaxSaveBytes { get; set; } = 256 * 1024;
