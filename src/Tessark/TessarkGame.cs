@@ -18,6 +18,7 @@ public static class TessarkGame
         GameManager.Instance.AttachWorld(world);
         Net.ServerLink.Load(options.ServerUrl, world.Log);
         AdsManager.Instance.Attach(platform.Ads);
+        SaveGameManager.Instance.Attach(world.Settings, options.DataDirectory, world.Log);
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform);
         EffectTemplates.Register(world, content);

@@ -17,7 +17,7 @@ public sealed class GameHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public GameHost(int seed = 1, ScreenInfo? screen = null, ISettingsStore? settings = null)
+    public GameHost(int seed = 1, ScreenInfo? screen = null, ISettingsStore? settings = null, string? dataDirectory = null)
     {
         TessarkGame.ResetProcessState();
         Audio = new RecordingAudioBackend(SoundList.All);
@@ -31,7 +31,7 @@ public sealed class GameHost
         World.Screen = screen ?? new ScreenInfo(540, 960);
         Platform = new InertPlatform();
         TessarkGame.Start(World, new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Platform },
-            new GameLaunchOptions());
+            new GameLaunchOptions { DataDirectory = dataDirectory });
         Frame();
     }
 

@@ -27,9 +27,19 @@ public static class PersistentObjects
         themes.themeBackground = background;
         themesGo.AddComponent<RandomTheme>();
 
+        // Carries out requested saves once a frame, after every update (the HUD's late step).
+        var ticker = world.Create("SaveTicker");
+        world.KeepAcrossScenes(ticker);
+        ticker.AddComponent<SaveTicker>();
+
         var soundGo = world.Create("SoundManager");
         world.KeepAcrossScenes(soundGo);
         var sound = soundGo.AddComponent<SoundManager>();
         sound.Vibration = platform.Vibration;
+    }
+
+    private sealed class SaveTicker : Component
+    {
+        protected override void LateUpdate() => Data.SaveGameManager.Instance.OnLateUpdate();
     }
 }
