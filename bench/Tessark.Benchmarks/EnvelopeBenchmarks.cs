@@ -70,7 +70,7 @@ public class EnvelopeBenchmarks
         return cipher.Length + mac.Length;
     }
 
-    private UpdateUserRecord Record() => new()
+    private Tessark.Server.Contracts.UserInfor Record() => new()
     {
         UserID = "6650f1c2a9e4b3d2c1f0e9a8",
         Token = 3,
@@ -124,17 +124,5 @@ public class EnvelopeBenchmarks
         }
 
         return pack;
-    }
-
-    /// <summary>The "UpdateUser" record as the game sends it: balance changes, save bytes, memo and stage.</summary>
-    public sealed class UpdateUserRecord
-    {
-        public string UserID { get; set; } = "";
-        public int Token { get; set; }
-        public int YellowToken { get; set; }
-        public int Heart { get; set; }
-        public byte[] GameSave { get; set; } = [];
-        public string Memo { get; set; } = "";
-        public int Level { get; set; }
     }
 }
