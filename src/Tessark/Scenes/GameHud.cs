@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessark.Content;
 using Tessark.Engine;
+using Tessark.Engine.Tweening;
 using Tessark.Engine.UI;
 using Tessark.Game;
 using Tessark.Ui;
@@ -66,18 +67,37 @@ public sealed class GameHud
         return new GameHud
         {
             Score = score, Stage = stage, StageIcons = icons, KnifeCounter = counter,
-            BossFightStart = Banner(canvas, "BossFightStart", "BOSS FIGHT!", Color.FromHex("#D7263D")),
-            BossFightEnd = Banner(canvas, "BossFightEnd", "BOSS DEFEATED!", Color.FromHex("#2E9E4F")),
+            BossFightStart = Banner(canvas, "BossFightStart", "BOSS FIGHT!", Color.FromHex("#D7263D"), sprites.Get("icon_stage_boss")),
+            BossFightEnd = Banner(canvas, "BossFightEnd", "BOSS DEFEATED!", Color.FromHex("#2E9E4F"), sprites.GetOrIcon("icon_crown")),
             TokenEffect = tokenFx, SlowTimeUi = slowUi.GameObject, SlowTimeSlider = slider,
         };
     }
 
-    private static GameObject Banner(Canvas canvas, string name, string text, Color color)
+    private static GameObject Banner(Canvas canvas, string name, string text, Color color, Engine.Rendering.Sprite icon)
     {
-        var ribbon = UiFactory.Panel(canvas, name, Anchor.StretchMiddle, new Vector2(0, 220), new Vector2(0, -120), color.WithAlpha(0.92f));
+        var ribbon = UiFactory.Panel(canvas, name, Anchor.StretchMiddle, new Vector2(0, 230), new Vector2(0, -120), color.WithAlpha(0.94f));
         ribbon.RaycastTarget = false;
-        UiFactory.Label(ribbon, "Text", text, 96, Anchor.Stretch, Vector2.Zero, bold: true);
+        ribbon.OutlineColor = Color.Black.WithAlpha(0.35f);
+        ribbon.OutlineWidth = 8f;
+        var shine = UiFactory.Panel(ribbon, "Shine", Anchor.StretchTop, new Vector2(0, 56), new Vector2(0, -10), Color.White.WithAlpha(0.16f));
+        shine.RaycastTarget = false;
+        var label = UiFactory.Label(ribbon, "Text", text, 100, Anchor.Stretch, new Vector2(-300, 0), bold: true);
+        label.AutoSize = true;
+        label.MaxFontSize = 100;
+        foreach (var x in new[] { -420f, 420f })
+            UiFactory.Image(ribbon, "Icon", icon, Anchor.Center, new Vector2(130, 130), new Vector2(x, 0)).RaycastTarget = false;
+        ribbon.GameObject.AddComponent<BannerPop>();
         ribbon.GameObject.SetActive(false);
         return ribbon.GameObject;
+    }
+
+    /// <summary>A banner bursts in: it grows from a thin band with a little overshoot (real time).</summary>
+    private sealed class BannerPop : Component
+    {
+        protected override void OnEnable()
+        {
+            Transform.LocalScale = new Vector2(1.15f, 0.2f);
+            Transform.TweenScale(Vector2.One, 0.28f).SetEase(Engine.Tweening.Ease.OutBack).SetRealTime();
+        }
     }
 }
