@@ -46,7 +46,7 @@ public static class TessarkGame
         GameManager.Reset();
         SaveGameManager.Reset();
         TaskManager.Reset();
-        LivesSystem.Reset();
+        LivesSystem.ResetStatic();
         Net.ServerLink.Reset();
         AdsManager.Reset();
         TokenSpawnManager.Reset();

@@ -86,7 +86,8 @@ public sealed partial class GamePlayManager
 
     public void UsingHeart()
     {
-        if (!LivesSystem.Instance.RemoveLife()) return;
+        if (GameManager.Instance.Heart <= 0) return;
+        LivesSystem.instance?.RemoveLife();
         StopCountdown();
         UsingHeartSuccessfully();
     }
@@ -193,7 +194,7 @@ public sealed partial class GamePlayManager
             ShowToast(Constants.NO_MORE_LIVES_MESSAGE);
             return;
         }
-        LivesSystem.Instance.RemoveLife();
+        LivesSystem.instance?.RemoveLife();
         AdsManager.Instance.OnRequestShowInterstitial();
         SoundManager.instance?.PlaybtnSfx();
         Links.LoadScene(World, Constants.GAME_SCENE);

@@ -12,6 +12,7 @@ public static class LoadingScene
         var game = GameManager.Instance;
         game.SetStartTime(DateTime.UtcNow);
         SaveGameManager.Instance.LoadGuest(game.UTCNow.Ticks);
+        LivesSystem.instance?.SyncTime();
         SaveGameManager.Instance.IsUserLoaded = true;
         game.NickName = "Guest";
         world.Scenes.Load(next);

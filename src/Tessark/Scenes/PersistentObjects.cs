@@ -32,6 +32,10 @@ public static class PersistentObjects
         world.KeepAcrossScenes(ticker);
         ticker.AddComponent<SaveTicker>();
 
+        var lives = world.Create("LivesSystem");
+        world.KeepAcrossScenes(lives);
+        lives.AddComponent<Data.LivesSystem>();
+
         var soundGo = world.Create("SoundManager");
         world.KeepAcrossScenes(soundGo);
         var sound = soundGo.AddComponent<SoundManager>();
