@@ -111,8 +111,8 @@ public sealed class KnifeBot
             if (go.IsDestroyed) continue;
             if (go.Tag == Tags.Knife) _blockers.Add((child, KnifeHalfWidth));
             else if (go.Tag == Tags.Obstacle && !HiddenThroughout(go, arrive)) _blockers.Add((child, HalfWidthOf(go)));
-            // The shield shows up at random moments, so its arc counts as a blocker even while hidden.
-            else if (go.Tag == Tags.Shield && !circle.DisableShield)
+            // A hidden shield is let be: it seldom shows up in the few hundredths of a second a knife flies.
+            else if (go.Tag == Tags.Shield && go.ActiveSelf && !circle.DisableShield)
                 foreach (var seg in child.Children) _blockers.Add((seg, ShieldSegmentHalfWidth));
         }
         foreach (var o in circle.obstacles)
