@@ -123,6 +123,11 @@ public class ServerBenchmarks
                 $"p50 {latencies[latencies.Count / 2]:0.00} ms, p99 {latencies[(int)Math.Ceiling(latencies.Count * 0.99) - 1]:0.00} ms");
         }
 
+        // The log must stay bounded however long the writer keeps writing.
+        var wal = new FileInfo(Path.Combine(_folder, "bench.db-wal"));
+        var db = new FileInfo(Path.Combine(_folder, "bench.db"));
+        Console.WriteLine($"// P8 {_path} ({Durability}): database {Megabytes(db)} MB, write-ahead log {Megabytes(wal)} MB at the end");
+
         foreach (var client in _clients)
         {
             client.Http?.Dispose();
@@ -137,6 +142,9 @@ public class ServerBenchmarks
         SqliteConnection.ClearAllPools();
         Directory.Delete(_folder, recursive: true);
     }
+
+    private static string Megabytes(FileInfo file) =>
+        (file.Exists ? file.Length / 1048576.0 : 0).ToString("0.0", CultureInfo.InvariantCulture);
 
     private async Task Drive(string path)
     {

@@ -10,18 +10,29 @@ public sealed class Database
 {
     private readonly string _connectionString;
 
-    private Database(string connectionString, bool fullSync)
+    /// <summary>The size the write-ahead log is brought back to after a checkpoint.</summary>
+    public const long DefaultWalLimitBytes = 16 * 1024 * 1024;
+
+    private Database(string connectionString, string path, bool fullSync, long walLimitBytes)
     {
         _connectionString = connectionString;
+        Path = path;
         FullSync = fullSync;
+        WalLimitBytes = walLimitBytes;
     }
+
+    public string Path { get; }
 
     public bool FullSync { get; }
 
+    public long WalLimitBytes { get; }
+
     /// <summary>Opens (creating when missing) and brings the layout up to date.</summary>
-    public static Database Open(string path, bool fullSync)
+    public static Database Open(string path, bool fullSync, long walLimitBytes = DefaultWalLimitBytes)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        ArgumentOutOfRangeException.ThrowIfLessThan(walLimitBytes, 64 * 1024);
+        path = System.IO.Path.GetFullPath(path);
+        var directory = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
         {
             Directory.CreateDirectory(directory);
@@ -35,7 +46,7 @@ public sealed class Database
             ForeignKeys = true,
             DefaultTimeout = 30,
         };
-        var database = new Database(builder.ToString(), fullSync);
+        var database = new Database(builder.ToString(), path, fullSync, walLimitBytes);
         using var connection = database.OpenConnection();
         var sql = new Sql(connection);
         var version = sql.Scalar<long>("PRAGMA user_version");
@@ -71,6 +82,10 @@ public sealed class Database
         var sql = new Sql(connection);
         sql.Execute(FullSync ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
         sql.Execute("PRAGMA wal_autocheckpoint = 0");
+        // A checkpoint that resets the log also cuts its file back to this size on the next commit.
+        sql.Execute($"PRAGMA journal_size_limit = {WalLimitBytes}");
+        // Only the writer's own checkpoints wait in SQLite itself, and only briefly, for readers to leave the log.
+        sql.Execute("PRAGMA busy_timeout = 10");
         sql.Execute("PRAGMA cache_size = -16384");
         return connection;
     }

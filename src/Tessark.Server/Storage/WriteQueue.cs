@@ -11,20 +11,24 @@ namespace Tessark.Server.Storage;
 public sealed class WriteQueue : IDisposable
 {
     private const int MaxBatch = 128;
+    private static readonly TimeSpan IdleBeforeCheckpoint = TimeSpan.FromMilliseconds(250);
 
     private readonly Channel<WriteJob> _jobs = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
     private readonly SqliteConnection _connection;
     private readonly Sql _sql;
     private readonly Thread _thread;
+    private readonly WalLimiter _wal;
     private readonly Checkpointer _checkpointer;
 
     public WriteQueue(Database database)
     {
         _connection = database.OpenWriter();
         _sql = new Sql(_connection, cacheCommands: true);
+        var checkpointing = new Lock();
+        _wal = new WalLimiter(_sql, database.Path, database.WalLimitBytes, checkpointing);
+        _checkpointer = new Checkpointer(database, checkpointing, TimeSpan.FromMilliseconds(20));
         _thread = new Thread(Loop) { IsBackground = true, Name = "Tessark database writer" };
         _thread.Start();
-        _checkpointer = new Checkpointer(database, TimeSpan.FromMilliseconds(500));
     }
 
     public Task<T> Run<T>(Func<Sql, T> work)
@@ -40,17 +44,22 @@ public sealed class WriteQueue : IDisposable
 
     public void Dispose()
     {
-        _jobs.Writer.TryComplete();
+        if (!_jobs.Writer.TryComplete())
+        {
+            return;
+        }
+
         _thread.Join();
-        _connection.Dispose();
         _checkpointer.Dispose();
+        Checkpoint(_wal.WhenClosing);
+        _connection.Dispose();
     }
 
     private void Loop()
     {
         var batch = new List<WriteJob>(MaxBatch);
         var reader = _jobs.Reader;
-        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        while (WaitForWork(reader))
         {
             batch.Clear();
             while (batch.Count < MaxBatch && reader.TryRead(out var job))
@@ -60,6 +69,24 @@ public sealed class WriteQueue : IDisposable
 
             RunBatch(batch);
         }
+    }
+
+    /// <summary>Waits for the next write; a pause in the writing is used to checkpoint the log.</summary>
+    private bool WaitForWork(ChannelReader<WriteJob> reader)
+    {
+        var waiting = reader.WaitToReadAsync();
+        if (waiting.IsCompleted)
+        {
+            return waiting.GetAwaiter().GetResult();
+        }
+
+        var task = waiting.AsTask();
+        if (_wal.HasUncopied && !task.Wait(IdleBeforeCheckpoint))
+        {
+            Checkpoint(_wal.WhenIdle);
+        }
+
+        return task.GetAwaiter().GetResult();
     }
 
     private void RunBatch(List<WriteJob> batch)
@@ -91,6 +118,22 @@ public sealed class WriteQueue : IDisposable
         foreach (var job in batch)
         {
             job.Complete();
+        }
+
+        // After the answers have gone: the writer is between transactions, so a checkpoint here competes with no write.
+        _checkpointer.Wake();
+        Checkpoint(_wal.AfterCommit);
+    }
+
+    private static void Checkpoint(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (SqliteException)
+        {
+            // A checkpoint that fails leaves the log as it was; the next commit tries again.
         }
     }
 
