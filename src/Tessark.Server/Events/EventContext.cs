@@ -4,11 +4,24 @@ using Tessark.Server.Storage;
 
 namespace Tessark.Server.Events;
 
-/// <summary>What a handler works with: the transaction, the bearer's account, the opened request and its record.</summary>
-public sealed class EventContext(GameEvent gameEvent, Sql sql, Account account, GameRequest request, object? record, DateTimeOffset now, string baseUrl)
+/// <summary>
+/// What a handler works with: the transaction, the bearer's account, the opened request and its record.
+/// The account's row is read when a handler first asks for it, so a handler that reads and
+/// changes it in one statement does not read it twice.
+/// </summary>
+public sealed class EventContext(GameEvent gameEvent, Sql sql, long accountId, Func<Sql, long, Account?> loadAccount,
+    GameRequest request, object? record, DateTimeOffset now, string baseUrl)
 {
+    private Account? _account;
+
     public Sql Sql { get; } = sql;
-    public Account Account { get; } = account;
+
+    /// <summary>The bearer's account id, which the token decided.</summary>
+    public long AccountId { get; } = accountId;
+
+    /// <summary>The account's row as this transaction sees it; <see cref="AccountGoneException"/> when it was deleted meanwhile.</summary>
+    public Account Account => _account ??= loadAccount(Sql, AccountId) ?? throw new AccountGoneException();
+
     public GameRequest Request { get; } = request;
     public DateTimeOffset Now { get; } = now;
     public long NowMs { get; } = now.ToUnixTimeMilliseconds();

@@ -23,6 +23,8 @@ public sealed class GameEndpoint(
     private static readonly EventOutcome SessionEnded =
         EventOutcome.Refused(ErrorTypes.GameSession, "Your game session has ended. Please sign in again.");
 
+    private readonly Func<Sql, long, Account?> _loadAccount = repos.Accounts.FindById;
+
     public async Task Handle(HttpContext http) => await BodyIo.Write(http, await Run(http), codec);
 
     private async Task<EventOutcome> Run(HttpContext http)
@@ -95,31 +97,47 @@ public sealed class GameEndpoint(
     private EventOutcome Refusal(Sql sql, EventWork work) =>
         repos.Tokens.FindAccount(sql, work.TokenHash, work.Now.ToUnixTimeMilliseconds()) is null ? SignedOut : SessionEnded;
 
+    /// <summary>
+    /// Runs the handler, then keeps its answer under the body's key. A body applied before is
+    /// found by that key: its work is rolled back with the savepoint and the earlier answer given
+    /// again, so it is never applied twice. Resends are rare; a first application pays no lookup.
+    /// </summary>
     private EventOutcome Process(Sql sql, EventWork work, long accountId)
     {
-        var account = repos.Accounts.FindById(sql, accountId);
-        if (account is null)
+        EventOutcome outcome;
+        try
         {
-            return SignedOut;
+            outcome = work.Event.Handle(new EventContext(work.Event, sql, accountId, _loadAccount, work.Request, work.Record, work.Now, work.BaseUrl));
         }
-
-        if (work.Replay is not null && repos.Replays.Find(sql, work.Replay) is { } earlier)
-        {
-            return new EventOutcome(earlier.Status, earlier.Answer, work.Event.EnciphersAnswer == true);
-        }
-
-        var outcome = work.Event.Handle(new EventContext(work.Event, sql, account, work.Request, work.Record, work.Now, work.BaseUrl));
-        if (!outcome.IsSuccess)
+        catch (AccountGoneException)
         {
             sql.DiscardChanges();
+            return SignedOut;
         }
-        else if (work.Replay is not null)
+        catch (Exception) when (work.Replay is not null)
         {
-            repos.Replays.Store(sql, work.Replay, new StoredAnswer(outcome.Status, outcome.Body), work.Now.ToUnixTimeMilliseconds());
+            // A resend may meet a state its first application changed: the first answer stands.
+            if (Earlier(sql, work) is { } stored)
+            {
+                sql.DiscardChanges();
+                return stored;
+            }
+
+            throw;
         }
 
-        return outcome;
+        if (outcome.IsSuccess && (work.Replay is null
+            || repos.Replays.TryStore(sql, work.Replay, new StoredAnswer(outcome.Status, outcome.Body), work.Now.ToUnixTimeMilliseconds())))
+        {
+            return outcome;
+        }
+
+        sql.DiscardChanges();
+        return work.Replay is not null && Earlier(sql, work) is { } earlier ? earlier : outcome;
     }
+
+    private EventOutcome? Earlier(Sql sql, EventWork work) =>
+        repos.Replays.Find(sql, work.Replay!) is { } stored ? new EventOutcome(stored.Status, stored.Answer, work.Event.EnciphersAnswer == true) : null;
 
     private static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

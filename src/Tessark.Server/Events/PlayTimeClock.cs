@@ -20,10 +20,12 @@ public sealed class PlayTimeClock(ServerSettings settings)
     public static DateTimeOffset NextReset(DateTimeOffset now) =>
         new(DateTime.SpecifyKind(now.UtcDateTime.Date.AddDays(1), DateTimeKind.Utc));
 
+    public static string Day(DateTimeOffset now) => now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
     /// <summary>The row for today: a row of an earlier day starts the day afresh.</summary>
     public static PlayTimeRow Today(PlayTimeRow? row, DateTimeOffset now)
     {
-        var day = now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var day = Day(now);
         if (row is null)
         {
             return new PlayTimeRow(day, 0, 0, 0, 0, 0);
@@ -32,13 +34,9 @@ public sealed class PlayTimeClock(ServerSettings settings)
         return row.Day == day ? row : row with { Day = day, UsedSeconds = 0, ExtraSeconds = 0, AdsToday = 0 };
     }
 
-    public PlayTimeRow RecordActivity(PlayTimeRow row, DateTimeOffset now)
-    {
-        var nowMs = now.ToUnixTimeMilliseconds();
-        var gap = (nowMs - row.LastActivity) / 1000;
-        var used = gap > 0 && gap <= settings.PauseTimeTrigger ? row.UsedSeconds + (int)gap : row.UsedSeconds;
-        return row with { UsedSeconds = used, LastActivity = nowMs };
-    }
+    /// <summary>An activity report (a user update, a new session): counts the time since the last one, see the repository.</summary>
+    public PlayTimeRow RecordActivity(PlayTimeRepository rows, Sql sql, long accountId, DateTimeOffset now) =>
+        rows.RecordActivity(sql, accountId, Day(now), now.ToUnixTimeMilliseconds(), settings.PauseTimeTrigger);
 
     public int Remaining(PlayTimeRow row) => Math.Max(0, settings.MaxTimePerDay + row.ExtraSeconds - row.UsedSeconds);
 

@@ -4,33 +4,38 @@ using Tessark.Server.Storage;
 
 namespace Tessark.Server.Events;
 
-/// <summary>"UpdateUser": the game's balance differences and save text, applied only after every check.</summary>
+/// <summary>"UpdateUser": the game's balance differences and save text, applied only after every check; the account is read only to explain a refusal.</summary>
 public sealed class UpdateUserEvent(Repositories repos, UpdateUserRules rules, PlayTimeClock playTime)
 {
     public EventOutcome UpdateUser(EventContext ctx)
     {
         var update = ctx.Read<UserInfor>();
-        var account = ctx.Account;
-        if (rules.Check(update, account) is { } problem)
+        if (!rules.PassesAllButBalances(update, ctx.AccountId))
         {
-            return EventOutcome.Refused(ErrorTypes.Refused, problem);
+            return Refused(update, ctx);
         }
 
         var cause = update.Memo.Length > 0 ? update.Memo : "Hearts";
         // An empty save never replaces a stored one.
-        repos.Accounts.ApplyUpdate(ctx.Sql, account.Id, new BalanceChange(cause, update.Token, update.YellowToken, update.Heart),
+        var balances = repos.Accounts.TryApplyUpdate(ctx.Sql, ctx.AccountId, new BalanceChange(cause, update.Token, update.YellowToken, update.Heart),
             update.GameSave, update.Level, ctx.NowMs);
+        if (balances is null)
+        {
+            return Refused(update, ctx);
+        }
 
-        repos.Leaderboard.AddPoints(ctx.Sql, WeekCalendar.WeekSid(ctx.Now), account.Id, rules.LeaderboardPoints(update), ctx.NowMs);
-
-        var day = PlayTimeClock.Today(repos.PlayTime.Find(ctx.Sql, account.Id), ctx.Now);
-        repos.PlayTime.Save(ctx.Sql, account.Id, playTime.RecordActivity(day, ctx.Now));
+        repos.Leaderboard.AddPoints(ctx.Sql, WeekCalendar.WeekSid(ctx.Now), ctx.AccountId, rules.LeaderboardPoints(update), ctx.NowMs);
+        playTime.RecordActivity(repos.PlayTime, ctx.Sql, ctx.AccountId, ctx.Now);
 
         return ctx.Answer(new UpdateUserAnswer
         {
             status = "success",
             message = "User updated",
-            data = new RespondBuyToken { Token = account.Purple + update.Token, Token_2 = account.Yellow + update.YellowToken },
+            data = new RespondBuyToken { Token = balances.Purple, Token_2 = balances.Yellow },
         });
     }
+
+    /// <summary>The reason, read against the account's row (a missing row signs the player out).</summary>
+    private EventOutcome Refused(UserInfor update, EventContext ctx) =>
+        EventOutcome.Refused(ErrorTypes.Refused, rules.Check(update, ctx.Account) ?? "Not enough tokens or hearts for this change.");
 }

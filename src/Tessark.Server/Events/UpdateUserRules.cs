@@ -19,9 +19,18 @@ public sealed class UpdateUserRules(ServerSettings settings)
     };
 
     /// <summary>Null when the update may be applied, else the reason it may not.</summary>
-    public string? Check(UserInfor update, Account account)
+    public string? Check(UserInfor update, Account account) =>
+        CheckChange(update, account.Id) ?? CheckBalances(update, account) ?? CheckSave(update);
+
+    /// <summary>
+    /// Every check that needs no balances. An update that passes them is applied by a statement
+    /// that itself keeps each balance between 0 and <see cref="int.MaxValue"/>.
+    /// </summary>
+    public bool PassesAllButBalances(UserInfor update, long accountId) => CheckChange(update, accountId) is null && CheckSave(update) is null;
+
+    private string? CheckChange(UserInfor update, long accountId)
     {
-        if (update.UserID.Length > 0 && update.UserID != account.Id.ToString(CultureInfo.InvariantCulture))
+        if (update.UserID.Length > 0 && update.UserID != accountId.ToString(CultureInfo.InvariantCulture))
         {
             return "This update belongs to another account.";
         }
@@ -45,6 +54,11 @@ public sealed class UpdateUserRules(ServerSettings settings)
             return "The change of balances is larger than one update may carry.";
         }
 
+        return null;
+    }
+
+    private static string? CheckBalances(UserInfor update, Account account)
+    {
         if ((long)account.Purple + update.Token < 0 || (long)account.Yellow + update.YellowToken < 0 || (long)account.Hearts + update.Heart < 0)
         {
             return "Not enough tokens or hearts for this change.";
@@ -56,6 +70,11 @@ public sealed class UpdateUserRules(ServerSettings settings)
             return "The balance would be too large.";
         }
 
+        return null;
+    }
+
+    private string? CheckSave(UserInfor update)
+    {
         if (update.GameSave.Length > settings.MaxSaveBytes)
         {
             return $"The save is larger than {settings.MaxSaveBytes} bytes.";

@@ -24,8 +24,7 @@ public sealed class UserDataEvents(ServerSettings settings, Repositories repos, 
         repos.Sessions.KeepNewest(ctx.Sql, account.Id, settings.SessionsKeptPerAccount);
         repos.Replays.DeleteOlderThan(ctx.Sql, ctx.NowMs - settings.ReplayRetentionHours * 3_600_000L);
 
-        var day = playTime.RecordActivity(PlayTimeClock.Today(repos.PlayTime.Find(ctx.Sql, account.Id), ctx.Now), ctx.Now);
-        repos.PlayTime.Save(ctx.Sql, account.Id, day);
+        var day = playTime.RecordActivity(repos.PlayTime, ctx.Sql, account.Id, ctx.Now);
 
         var week = WeekCalendar.WeekSid(ctx.Now);
         return ctx.Answer(new RequestUserInfor

@@ -75,14 +75,26 @@ public sealed class AccountRepository
             ("$g", change.Gems), ("$now", now));
     }
 
-    /// <summary>A user update: checked differences, the save text (kept when none came) and the stage of the last token.</summary>
-    public void ApplyUpdate(Sql sql, long id, BalanceChange change, byte[] save, int levelGetToken, long now)
+    /// <summary>
+    /// A user update: checked differences, the save text (kept when none came) and the stage of
+    /// the last token, in one statement that reads back the new balances. Null, and nothing
+    /// changed, when the account is gone or a balance would leave 0…<see cref="int.MaxValue"/>.
+    /// </summary>
+    public UpdatedBalances? TryApplyUpdate(Sql sql, long id, BalanceChange change, byte[] save, int levelGetToken, long now)
     {
-        sql.Execute(
+        var balances = sql.Single(
             "UPDATE accounts SET purple = purple + $p, yellow = yellow + $y, hearts = hearts + $h, " +
-            "game_save = CASE WHEN length($save) > 0 THEN $save ELSE game_save END, level_get_token = $level WHERE id = $id",
+            "game_save = CASE WHEN length($save) > 0 THEN $save ELSE game_save END, level_get_token = $level " +
+            "WHERE id = $id AND purple + $p BETWEEN 0 AND 2147483647 AND yellow + $y BETWEEN 0 AND 2147483647 " +
+            "AND hearts + $h BETWEEN 0 AND 2147483647 RETURNING purple, yellow",
+            r => new UpdatedBalances(r.GetInt32(0), r.GetInt32(1)),
             ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts), ("$save", save), ("$level", levelGetToken), ("$id", id));
-        Log(sql, id, change, now);
+        if (balances is not null)
+        {
+            Log(sql, id, change, now);
+        }
+
+        return balances;
     }
 
     public void RaiseHighScore(Sql sql, long id, int score) =>

@@ -9,12 +9,13 @@ public sealed class ReplayRepository
             r => new StoredAnswer(r.GetInt32(0), r.GetString(1)),
             ("$sid", key.SessionId), ("$name", key.EventName), ("$time", key.EventTime), ("$hash", key.DataHash));
 
-    public void Store(Sql sql, ReplayKey key, StoredAnswer answer, long now) =>
+    /// <summary>Keeps the answer of a first application; false (and nothing kept) when the body had been applied before.</summary>
+    public bool TryStore(Sql sql, ReplayKey key, StoredAnswer answer, long now) =>
         sql.Execute(
             "INSERT INTO applied_events (session_id, event_name, event_time, data_hash, status, answer, applied_at) " +
-            "VALUES ($sid, $name, $time, $hash, $status, $answer, $now)",
+            "VALUES ($sid, $name, $time, $hash, $status, $answer, $now) ON CONFLICT DO NOTHING",
             ("$sid", key.SessionId), ("$name", key.EventName), ("$time", key.EventTime), ("$hash", key.DataHash),
-            ("$status", answer.Status), ("$answer", answer.Answer), ("$now", now));
+            ("$status", answer.Status), ("$answer", answer.Answer), ("$now", now)) == 1;
 
     public int DeleteOlderThan(Sql sql, long cutoff) =>
         sql.Execute("DELETE FROM applied_events WHERE applied_at < $cutoff", ("$cutoff", cutoff));
