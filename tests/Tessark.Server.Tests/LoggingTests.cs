@@ -1,3 +1,4 @@
+using Tessark.Protocol;
 using Tessark.Server.Contracts;
 
 namespace Tessark.Server.Tests;

@@ -91,7 +91,7 @@ public sealed class ServerFixture : IAsyncLifetime
     public async Task<string> SignIn(string email, string password)
     {
         var (status, body) = await Post("api/auth/tessark", "EmailLogin",
-            new Contracts.ProfileData { Status = Contracts.LoginStatus.SUCCESS, ProfileType = Contracts.LoginServiceType.EMAIL, Email = email, Password = password },
+            new Contracts.ProfileData { Status = Contracts.LoginStatus.SUCCESS, ProfileType = LoginServiceType.EMAIL, Email = email, Password = password },
             sessionId: "", token: null);
 
         Assert.Equal(200, status);

@@ -1,3 +1,4 @@
+using Tessark.Protocol;
 namespace Tessark.Server.Contracts;
 
 /// <summary>Body of "EmailLogin" and "SocialLogin".</summary>

@@ -57,9 +57,9 @@ public sealed class SaveGameManager
     public int SaveCount { get; private set; }
 
     /// <summary>The sign-in of the current player; a guest until sign-in is offered.</summary>
-    public Net.LoginServiceType LoginType { get; private set; } = Net.LoginServiceType.GUEST;
+    public Protocol.LoginServiceType LoginType { get; private set; } = Protocol.LoginServiceType.GUEST;
 
-    public bool IsGuest => LoginType is Net.LoginServiceType.GUEST or Net.LoginServiceType.NONE;
+    public bool IsGuest => LoginType is Protocol.LoginServiceType.GUEST or Protocol.LoginServiceType.NONE;
 
     /// <summary>Where a guest's data is kept: the stored settings and, when given, the data folder.</summary>
     public void Attach(ISettingsStore settings, string? dataDirectory, Log log)
@@ -76,7 +76,7 @@ public sealed class SaveGameManager
     /// </summary>
     public void LoadGuest(long nowTicks)
     {
-        LoginType = Net.LoginServiceType.GUEST;
+        LoginType = Protocol.LoginServiceType.GUEST;
         GameManager.Instance.InventoryHeart = 0;
         userData = NewGuest(_settings.GetInt(KEY_GUEST_YELLOW, GuestStartTokens), _settings.GetInt(KEY_GUEST_HEART, Constants.MaxHeart));
         if (QuestsData.TryParse(_settings.GetString(KEY_GUEST_QUESTS, ""), out var quests, out _)) userData.Quests = quests;

@@ -1,6 +1,6 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol;
 
-/// <summary>Sign-in providers.</summary>
+/// <summary>How a player signs in; GUEST and NONE both play as a guest. Sent as its number.</summary>
 public enum LoginServiceType
 {
     FB = 0,
