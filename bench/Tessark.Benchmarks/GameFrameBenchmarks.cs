@@ -31,6 +31,22 @@ public class GameFrameBenchmarks
         _host = BusyStage();
         BuildFloor(_host.Game!.currentCircle!);
         for (var i = 0; i < 600; i++) { _host.Frame(); BareStep(); }
+        PrintFramePercentiles();
+    }
+
+    /// <summary>The p99 part of bar P1: single frames timed one by one after the warm-up.</summary>
+    private void PrintFramePercentiles()
+    {
+        const int n = 20_000;
+        var times = new double[n];
+        for (var i = 0; i < n; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            _host.Frame();
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        Array.Sort(times);
+        Console.WriteLine($"// game frame: p50 {times[n / 2]:0.0} µs, p99 {times[n * 99 / 100]:0.0} µs, max {times[^1]:0.0} µs over {n} frames");
     }
 
     /// <summary>A stage with 12 knives stuck around the rim between tokens and obstacles.</summary>
