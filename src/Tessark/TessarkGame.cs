@@ -56,6 +56,7 @@ public static class TessarkGame
         ThemeManager.ResetStatic();
         RandomTheme.ResetStatic();
         Game.Boosters.PoisonKnives.ResetStatic();
+        GeneralFunction.ResetStatic();
         Constants.ResetServerValues();
         Ui.Popups.PopupFramework.ResetStatics();
     }

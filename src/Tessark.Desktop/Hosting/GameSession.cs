@@ -18,6 +18,7 @@ namespace Tessark.Desktop.Hosting;
 internal sealed class GameSession : IDisposable
 {
     private Tessark.Hosting.AutoPlayer? _autoPlayer;
+    private bool _quitAsked;
     private Tessark.Hosting.Showcase? _showcase;
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -117,6 +118,7 @@ internal sealed class GameSession : IDisposable
             Browser = new DesktopBrowser(_log),
             Clipboard = new DesktopClipboard(),
             Ads = new DesktopAds(_world.MainThread),
+            Quit = () => _quitAsked = true,
         };
         if (_options.Demo) DemoScene.Install(_world);
         else TessarkGame.Start(_world, platform, new GameLaunchOptions
@@ -149,7 +151,7 @@ internal sealed class GameSession : IDisposable
         var world = _world!;
         var frames = 0;
         var counted = _options.Frames != null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quitAsked)
         {
             // A fixed step when counting frames, so a screenshot shows the same moment on any machine.
             var dt = _pacer.BeginFrame();

@@ -8,6 +8,9 @@ public sealed class PlatformServices
     public required IClipboard Clipboard { get; init; }
     public required IAdService Ads { get; init; }
 
+    /// <summary>Leaves the game (the back key pressed twice); null where the host decides when to stop.</summary>
+    public Action? Quit { get; init; }
+
     /// <summary>Services that do nothing and report every ad as unavailable: tests and headless runs.</summary>
     public static PlatformServices Inert() => new()
     {

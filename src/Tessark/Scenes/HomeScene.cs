@@ -21,25 +21,17 @@ public static class HomeScene
         var best = GameManager.Instance.HighScore;
         UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : "Tap play to start", 48, Anchor.Bottom, new Vector2(900, 80),
             new Vector2(0, 640), color: Color.White, bold: true);
-        LifeBarWidget(canvas, content);
+        if (GeneralFunction.intance is { } hud)
+        {
+            hud.ShowTopBar(true);
+            hud.RefreshAll();
+        }
         UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
             onClick: () =>
             {
                 SoundManager.instance?.PlaybtnSfx();
                 Ui.Popups.CUtils.LoadScene(world, Constants.GAME_SCENE, useScreenFader: true);
             }, fontSize: 72);
-    }
-
-    /// <summary>A pill at the top right: a heart with the hearts in play, and the time to the next heart.</summary>
-    private static void LifeBarWidget(Canvas canvas, GameContent content)
-    {
-        var pill = UiFactory.Panel(canvas, "LifeBar", Anchor.TopRight, new Vector2(330, 96), new Vector2(-40, -40), Color.Black.WithAlpha(0.35f), 48);
-        pill.RaycastTarget = false;
-        UiFactory.Image(pill, "Heart", content.Sprites.GetOrIcon("icon_heart"), Anchor.Left, new Vector2(112, 112), new Vector2(-16, 0)).RaycastTarget = false;
-        var bar = pill.GameObject.AddComponent<LifeBar>();
-        bar.livesText = UiFactory.Label(pill, "Lives", "10", 48, Anchor.Left, new Vector2(80, 80), new Vector2(100, 0), bold: true);
-        bar.countdownText = UiFactory.Label(pill, "Countdown", "MAX", 40, Anchor.Right, new Vector2(140, 80), new Vector2(-24, 0),
-            Alignment.Right, Color.FromHex("#FFE27A"), bold: true);
     }
 
     /// <summary>A target of the theme turning slowly under the logo, with a few knives in it.</summary>

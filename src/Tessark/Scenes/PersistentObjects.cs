@@ -32,6 +32,9 @@ public static class PersistentObjects
         world.KeepAcrossScenes(ticker);
         ticker.AddComponent<SaveTicker>();
 
+        var hud = HudView.Build(world, content);
+        hud.Quit = platform.Quit;
+
         var lives = world.Create("LivesSystem");
         world.KeepAcrossScenes(lives);
         lives.AddComponent<Data.LivesSystem>();

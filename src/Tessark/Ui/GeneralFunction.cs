@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Tessark.Data;
+using Tessark.Engine;
+using Tessark.Engine.Input;
+using Tessark.Engine.Tweening;
+using Tessark.Engine.UI;
+using Tessark.Game;
+
+namespace Tessark.Ui;
+
+/// <summary>
+/// The overlay that lives across all scenes: the top bar with the player's name, yellow tokens,
+/// purple tokens and hearts, the full-screen loading overlay, and the back key (press twice to quit).
+/// Counters pulse when they change.
+/// </summary>
+public sealed class GeneralFunction : Component
+{
+    public const float BackKeyWindow = 3f;
+    public const string PressAgainToExit = "Press again to exit game";
+
+    public static GeneralFunction? intance;
+
+    public Text? tokenLbl;
+    public Text? tokenLbl_2;
+    public Text? heartLbl;
+    public Text? nameLbl;
+    public GameObject? topBar;
+    public GameObject? nameParent;
+    public GameObject? tokenParent;
+    public GameObject? tokenParent_2;
+    public GameObject? heartParent;
+    public GameObject? loadingParent;
+
+    /// <summary>Real time of the last back-key release; far in the past at first.</summary>
+    public double EscTime = double.NegativeInfinity;
+
+    /// <summary>Leaves the game; set by the front end.</summary>
+    public Action? Quit { get; set; }
+
+    private Action<HudField>? _onRefresh;
+
+    protected override void Awake()
+    {
+        if (intance != null && !intance.IsDestroyed && intance != this) { GameObject.Destroy(); return; }
+        intance = this;
+    }
+
+    protected override void Start()
+    {
+        _onRefresh = Refresh;
+        GameManager.Instance.HudRefresh += _onRefresh;
+        RefreshAll();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (intance == this) intance = null;
+        if (_onRefresh != null) GameManager.Instance.HudRefresh -= _onRefresh;
+    }
+
+    /// <summary>Reads every counter again (after the player's data was loaded) without pulsing.</summary>
+    public void RefreshAll()
+    {
+        var game = GameManager.Instance;
+        SetLabel(tokenLbl, game.Token);
+        SetLabel(tokenLbl_2, game.YellowToken);
+        SetLabel(heartLbl, game.Heart);
+        UpdateName(game.NickName);
+        var guest = SaveGameManager.Instance.IsGuest;
+        tokenParent?.SetActive(!guest);
+    }
+
+    protected override void Update()
+    {
+        if (!World.Input.GetKeyDown(Key.Escape)) return;
+        var now = World.Time.RealtimeSinceStartup;
+        if (now - EscTime < BackKeyWindow)
+        {
+            World.Log.Info("Quit");
+            Quit?.Invoke();
+            return;
+        }
+        EscTime = now;
+        Popups.Toast.Message(PressAgainToExit, 2f, false);
+    }
+
+    public void ActiveLoading(bool isActive) => loadingParent?.SetActive(isActive);
+
+    public void SetToken() { SetLabel(tokenLbl, GameManager.Instance.Token); Pulse(tokenParent); }
+
+    public void SetToken_2() { SetLabel(tokenLbl_2, GameManager.Instance.YellowToken); Pulse(tokenParent_2); }
+
+    public void SetHeart() { SetLabel(heartLbl, GameManager.Instance.Heart); Pulse(heartParent); }
+
+    public void UpdateName(string name)
+    {
+        if (nameLbl != null) nameLbl.Value = name;
+    }
+
+    public void ActiveNamePanel(bool isActive) => nameParent?.SetActive(isActive);
+
+    public void ShowTopBar(bool show) => topBar?.SetActive(show);
+
+    private void Refresh(HudField field)
+    {
+        switch (field)
+        {
+            case HudField.Token: SetToken(); break;
+            case HudField.YellowToken: SetToken_2(); break;
+            case HudField.Heart: SetHeart(); break;
+            case HudField.NickName: UpdateName(GameManager.Instance.NickName); break;
+        }
+    }
+
+    private static void SetLabel(Text? label, int value)
+    {
+        if (label != null) label.Value = Popups.Utility.ChangeThousandsSeparator(value);
+    }
+
+    /// <summary>A punch of the scale by 0.6 over 0.3 s, then the scale is set back to 1.</summary>
+    private static void Pulse(GameObject? group)
+    {
+        if (group == null || !group.ActiveInHierarchy) return;
+        var t = group.Transform;
+        group.World.Tweens.KillAll(group);
+        t.LocalScale = Vector2.One;
+        t.PunchScale(new Vector2(0.6f, 0.6f), 0.3f, 10, 1f).SetRealTime().OnComplete(() => t.LocalScale = Vector2.One);
+    }
+
+    internal static void ResetStatic() => intance = null;
+}
