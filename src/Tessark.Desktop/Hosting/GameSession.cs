@@ -78,6 +78,7 @@ internal sealed class GameSession : IDisposable
     {
         if (DisplayCheck.WhyNoDisplay() is { } why) throw new StartupException(why);
         var fonts = FontSet.StartBaking(); // on a worker, while the window opens
+        var warmUp = Task.Run(WarmUp);
         var storage = DesktopStorage.Open(_options.DataDirectory, _log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -120,6 +121,7 @@ internal sealed class GameSession : IDisposable
             Ads = new DesktopAds(_world.MainThread),
             Quit = () => _quitAsked = true,
         };
+        warmUp.Wait();
         if (_options.Demo) DemoScene.Install(_world);
         else TessarkGame.Start(_world, platform, new GameLaunchOptions
         {
@@ -131,6 +133,23 @@ internal sealed class GameSession : IDisposable
         });
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();
         if (_options.Show is { } moment) _showcase = new Tessark.Hosting.Showcase(moment);
+    }
+
+    /// <summary>
+    /// Work done while the window opens: the game's content is read and checked, and a throwaway world
+    /// runs a few frames so the engine's code is compiled before the first real frame needs it.
+    /// </summary>
+    private static void WarmUp()
+    {
+        _ = Tessark.Content.GameContent.Embedded;
+        var scratch = new GameWorld();
+        var go = scratch.Create("WarmUp");
+        go.AddComponent<Tessark.Engine.Physics.Rigidbody2D>();
+        go.AddComponent<Tessark.Engine.Physics.CircleCollider2D>();
+        go.AddComponent<Tessark.Engine.Rendering.SpriteRenderer>();
+        var canvas = Tessark.Engine.UI.UiFactory.Canvas(scratch, "WarmUpCanvas");
+        Tessark.Engine.UI.UiFactory.Button(canvas, "Button", "Play", Tessark.Engine.UI.Anchor.Center, new System.Numerics.Vector2(200, 80));
+        for (var i = 0; i < 3; i++) scratch.Tick(1f / 60f);
     }
 
     /// <summary>One painter is enough: each picture is already painted in parallel strips.</summary>

@@ -20,10 +20,13 @@ public sealed class GameContent
     public required string DragonKnife { get; init; }
     public required string ReviverKnife { get; init; }
 
-    private static GameContent? _embedded;
+    private static readonly Lazy<GameContent> _embedded = new(() => Load(ReadEmbedded), System.Threading.LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The content built into the game, parsed on first use and shared (it is never changed).</summary>
-    public static GameContent Embedded => _embedded ??= Load(ReadEmbedded);
+    /// <summary>
+    /// The content built into the game, parsed once on first use (from any thread: a front end may
+    /// start it early, while its window opens) and shared; it is never changed.
+    /// </summary>
+    public static GameContent Embedded => _embedded.Value;
 
     public static GameContent Load(Func<string, string> readFile)
     {
