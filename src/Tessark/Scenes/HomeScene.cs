@@ -27,11 +27,24 @@ public static class HomeScene
             hud.RefreshAll();
         }
         UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
-            onClick: () =>
-            {
-                SoundManager.instance?.PlaybtnSfx();
-                Ui.Popups.CUtils.LoadScene(world, Constants.GAME_SCENE, useScreenFader: true);
-            }, fontSize: 72);
+            onClick: () => OnPlayClick(world), fontSize: 72);
+    }
+
+    /// <summary>
+    /// A run costs a heart. Without one the player is told so and stays home. (The choice of a run
+    /// powerup that comes before the run in the finished game is not offered yet: the heart is spent here.)
+    /// </summary>
+    public static void OnPlayClick(GameWorld world)
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        if (GameManager.Instance.Heart <= 0)
+        {
+            world.Log.Info("Over Heart");
+            Ui.Popups.Toast.Message(Constants.NO_MORE_LIVES_MESSAGE, 1.5f, false);
+            return;
+        }
+        Data.LivesSystem.instance?.RemoveLife();
+        Ui.Popups.CUtils.LoadScene(world, Constants.GAME_SCENE, useScreenFader: true);
     }
 
     /// <summary>A target of the theme turning slowly under the logo, with a few knives in it.</summary>

@@ -55,3 +55,21 @@ public class GeneralFunctionTests
         hud.ActiveLoading(false);
     }
 }
+
+public class HomePlayTests
+{
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void Play_spends_a_heart_and_without_one_stays_home_saying_so(int hearts, bool plays)
+    {
+        var host = new GameHost(1);
+        host.Step(0.2f);
+        GameManager.Instance.Heart = hearts;
+        host.TapButton("PlayButton");
+        host.Step(1f);
+        Assert.Equal(plays ? Constants.GAME_SCENE : Constants.HOME_SCENE, host.World.Scenes.ActiveScene);
+        Assert.Equal(Math.Max(0, hearts - 1), GameManager.Instance.Heart);
+        if (!plays) Assert.Equal("No more lives!", Ui.Popups.Toast.instance!.CurrentMessage);
+    }
+}
