@@ -11,24 +11,24 @@ namespace Tessark.Tests.Rim;
 /// </summary>
 internal sealed class RimRun
 {
+    private readonly Run.RunFixture _run;
+
     public RimRun(int seed = 11)
     {
-        Host = new GameHost(seed);
-        Host.StartRun();
-        Host.Step(0.4f); // the target has finished growing in
+        _run = new Run.RunFixture(seed);
         foreach (var a in Circle.apples) a.Destroy();
         Circle.apples.Clear();
         Host.Frame();
     }
 
-    public GameHost Host { get; }
-    public GamePlayManager Game => Host.Game!;
-    public Circle Circle => Game.currentCircle!;
+    public GameHost Host => _run.Host;
+    public GamePlayManager Game => _run.Game;
+    public Circle Circle => _run.Circle;
 
     /// <summary>The rim angle that lies straight below the centre now, in the target's turned frame.</summary>
     public float Bottom => 90f + Circle.Transform.Rotation;
 
-    public void HoldStill() => Circle.RotateTween.Kill();
+    public void HoldStill() => _run.HoldStill();
 
     /// <summary>An obstacle from the scene's templates (in rim.json order), attached at <paramref name="angle"/>.</summary>
     public BaseCircleObstacle PlaceObstacle(string name, float angle)
