@@ -70,7 +70,7 @@ public class EnvelopeBenchmarks
         return cipher.Length + mac.Length;
     }
 
-    private Tessark.Server.Contracts.UserInfor Record() => new()
+    private Tessark.Protocol.Events.UserInfor Record() => new()
     {
         UserID = "6650f1c2a9e4b3d2c1f0e9a8",
         Token = 3,

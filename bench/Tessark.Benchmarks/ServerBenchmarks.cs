@@ -9,7 +9,7 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Tessark.Protocol;
 using Tessark.Server.Auth;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Envelope;
 using Tessark.Server.Hosting;
 using Tessark.Server.Storage;

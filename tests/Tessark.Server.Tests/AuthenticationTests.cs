@@ -1,5 +1,5 @@
 using Tessark.Protocol;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 
 namespace Tessark.Server.Tests;
 

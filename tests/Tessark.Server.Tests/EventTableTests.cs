@@ -1,6 +1,6 @@
 using System.Text;
 using Tessark.Protocol;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 
 namespace Tessark.Server.Tests;
 

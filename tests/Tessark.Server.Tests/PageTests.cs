@@ -1,4 +1,4 @@
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 
 namespace Tessark.Server.Tests;
 

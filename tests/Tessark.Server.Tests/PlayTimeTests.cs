@@ -1,4 +1,4 @@
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Envelope;
 
 namespace Tessark.Server.Tests;

@@ -91,11 +91,11 @@ public sealed class ServerFixture : IAsyncLifetime
     public async Task<string> SignIn(string email, string password)
     {
         var (status, body) = await Post("api/auth/tessark", "EmailLogin",
-            new Contracts.ProfileData { Status = Contracts.LoginStatus.SUCCESS, ProfileType = LoginServiceType.EMAIL, Email = email, Password = password },
+            new Tessark.Protocol.Events.ProfileData { Status = Tessark.Protocol.Events.LoginStatus.SUCCESS, ProfileType = LoginServiceType.EMAIL, Email = email, Password = password },
             sessionId: "", token: null);
 
         Assert.Equal(200, status);
-        return WireJson.Read<Contracts.RequestTokenData>(body).data.access_token;
+        return WireJson.Read<Tessark.Protocol.Events.RequestTokenData>(body).data.access_token;
     }
 
     public byte[] Body(string eventName, object? record, string sessionId, long eventTime) =>

@@ -1,5 +1,5 @@
 using Tessark.Protocol;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Envelope;
 using Tessark.Server.Hosting;
 using Tessark.Server.Storage;

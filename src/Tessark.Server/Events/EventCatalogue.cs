@@ -1,12 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Envelope;
 
 namespace Tessark.Server.Events;
 
 /// <summary>
 /// Every event the game sends to "api/game/tessark": the status that means success, whether the
-/// answer is enciphered (null: no body), and how it is run.
+/// answer is enciphered (null: no body), and how it is run. Rows name every flag, and an event with
+/// a record names its type once, as the type argument, so no two flags can trade places unnoticed.
 /// </summary>
 public sealed class EventCatalogue
 {
@@ -15,28 +16,34 @@ public sealed class EventCatalogue
     public EventCatalogue(UserDataEvents user, UpdateUserEvent update, AccountEvents accounts, SocialEvents social,
         QuestEvents quests, TokenEvents tokens, PlayTimeEvents playTime, AnalyticsEvents analytics)
     {
-        // name, record, success, enciphered, writes, needs session, kept for resends
-        Add("GetUserMobile", typeof(GameVersionData), 200, true, true, false, false, user.GetUserMobile);
-        Add("UpdateUser", typeof(UserInfor), 201, false, true, true, true, update.UpdateUser);
-        Add("GameAnalytics", null, 201, false, true, true, true, analytics.GameAnalytics);
-        Add("GetLeaderboard", null, 200, false, false, true, false, social.GetLeaderboard);
-        Add("GetInviteReward", null, 201, true, true, true, true, social.GetInviteReward);
+        Add<GameVersionData>("GetUserMobile", user.GetUserMobile, success: 200, enciphered: true, writes: true, needsSession: false, keptForResends: false);
+        Add<UserInfor>("UpdateUser", update.UpdateUser, success: 201, enciphered: false, writes: true, needsSession: true, keptForResends: true);
+        Add("GameAnalytics", analytics.GameAnalytics, success: 201, enciphered: false, writes: true, needsSession: true, keptForResends: true);
+        Add("GetLeaderboard", social.GetLeaderboard, success: 200, enciphered: false, writes: false, needsSession: true, keptForResends: false);
+        Add("GetInviteReward", social.GetInviteReward, success: 201, enciphered: true, writes: true, needsSession: true, keptForResends: true);
         // A deleted account leaves no session to keep the answer under; a resend meets a dead token.
-        Add("DeleteAccount", null, 201, null, true, true, false, accounts.DeleteAccount);
-        Add("SetHighscore", typeof(RequestSetHighScoreData), 200, null, true, true, true, accounts.SetHighscore);
-        Add("GetQuestData", null, 200, true, false, true, false, quests.GetQuestData);
-        Add("ClaimQuestReward", typeof(RequestClaimQuest), 201, true, true, true, true, quests.ClaimQuestReward);
-        Add("GetTokenConfig", null, 200, true, false, true, false, tokens.GetTokenConfig);
-        Add("BuyTimePlay", null, 201, true, true, true, true, playTime.BuyTimePlay);
-        Add("GetTimePlay", null, 201, true, false, true, false, playTime.GetTimePlay);
-        Add("GiveAdsReward", typeof(RequestGetRewardAdsData), 201, true, true, true, true, playTime.GiveAdsReward);
-        Add("Buy2Zorvik", typeof(RequestBuyTokenData), 201, true, true, true, true, tokens.Buy2Zorvik);
+        Add("DeleteAccount", accounts.DeleteAccount, success: 201, enciphered: null, writes: true, needsSession: true, keptForResends: false);
+        Add<RequestSetHighScoreData>("SetHighscore", accounts.SetHighscore, success: 200, enciphered: null, writes: true, needsSession: true, keptForResends: true);
+        Add("GetQuestData", quests.GetQuestData, success: 200, enciphered: true, writes: false, needsSession: true, keptForResends: false);
+        Add<RequestClaimQuest>("ClaimQuestReward", quests.ClaimQuestReward, success: 201, enciphered: true, writes: true, needsSession: true, keptForResends: true);
+        Add("GetTokenConfig", tokens.GetTokenConfig, success: 200, enciphered: true, writes: false, needsSession: true, keptForResends: false);
+        Add("BuyTimePlay", playTime.BuyTimePlay, success: 201, enciphered: true, writes: true, needsSession: true, keptForResends: true);
+        Add("GetTimePlay", playTime.GetTimePlay, success: 201, enciphered: true, writes: false, needsSession: true, keptForResends: false);
+        Add<RequestGetRewardAdsData>("GiveAdsReward", playTime.GiveAdsReward, success: 201, enciphered: true, writes: true, needsSession: true, keptForResends: true);
+        Add<RequestBuyTokenData>("Buy2Zorvik", tokens.Buy2Zorvik, success: 201, enciphered: true, writes: true, needsSession: true, keptForResends: true);
     }
 
     public IEnumerable<string> Names => _events.Keys;
 
     public bool TryGet(string name, [NotNullWhen(true)] out GameEvent? gameEvent) => _events.TryGetValue(name, out gameEvent);
 
-    private void Add(string name, Type? record, int status, bool? enciphered, bool writes, bool session, bool replay, Func<EventContext, EventOutcome> handle) =>
-        _events.Add(name, new GameEvent(name, record, status, enciphered, writes, session, replay, handle));
+    /// <summary>An event whose body carries <typeparamref name="TRecord"/>, read before the handler runs.</summary>
+    private void Add<TRecord>(string name, Func<EventContext, EventOutcome> handle,
+        int success, bool? enciphered, bool writes, bool needsSession, bool keptForResends) where TRecord : class =>
+        _events.Add(name, new GameEvent(name, typeof(TRecord), success, enciphered, writes, needsSession, keptForResends, handle));
+
+    /// <summary>An event without a record, or one whose handler reads the body itself.</summary>
+    private void Add(string name, Func<EventContext, EventOutcome> handle,
+        int success, bool? enciphered, bool writes, bool needsSession, bool keptForResends) =>
+        _events.Add(name, new GameEvent(name, null, success, enciphered, writes, needsSession, keptForResends, handle));
 }

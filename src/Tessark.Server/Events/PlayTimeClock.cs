@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Hosting;
 using Tessark.Server.Storage;
 

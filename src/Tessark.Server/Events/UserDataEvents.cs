@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tessark.Server.Auth;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Envelope;
 using Tessark.Server.Hosting;
 using Tessark.Server.Storage;

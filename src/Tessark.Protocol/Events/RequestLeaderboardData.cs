@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>The plain answer of "GetLeaderboard".</summary>
 public sealed class RequestLeaderboardData

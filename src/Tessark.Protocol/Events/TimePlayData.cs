@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>The daily play-time budget of an account.</summary>
 public sealed class TimePlayData

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Outcome of a provider sign-in on the device.</summary>
 public enum LoginStatus

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Ad settings sent with the user data.</summary>
 public sealed class Config

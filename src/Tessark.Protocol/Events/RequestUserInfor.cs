@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Answer of "GetUserMobile": everything the game loads for a signed-in account.</summary>
 public sealed class RequestUserInfor

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Body of "UpdateUser": balance differences since the last send, the save text and why they changed.</summary>
 public sealed class UserInfor

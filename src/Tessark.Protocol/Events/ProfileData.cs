@@ -1,5 +1,4 @@
-using Tessark.Protocol;
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Body of "EmailLogin" and "SocialLogin".</summary>
 public sealed class ProfileData

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>The access token of a sign-in and the account's display name.</summary>
 public sealed class AuthData

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Answer of "BuyTimePlay" and "GiveAdsReward": play seconds left and the gem balance.</summary>
 public sealed class RespondBuyTime

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>The player shown on a leaderboard entry.</summary>
 public sealed class RankingUserData

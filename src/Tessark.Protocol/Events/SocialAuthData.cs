@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Telegram launch data carried by a sign-in.</summary>
 public sealed class SocialAuthData

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>The server quests of an account with their states.</summary>
 public sealed class QuestsData

@@ -1,13 +1,13 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
-/// <summary>The asking player's own leaderboard entry; rank 0 when not ranked.</summary>
-public sealed class CurrentPlayerRankingData
+/// <summary>One leaderboard entry.</summary>
+public sealed class RankingData
 {
     public int id { get; set; }
 
     public string leaderboard_sid { get; set; } = "";
 
-    public int user_id { get; set; }
+    public RankingUserData user { get; set; } = new();
 
     public int score { get; set; }
 

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Body of "SetHighscore".</summary>
 public sealed class RequestSetHighScoreData

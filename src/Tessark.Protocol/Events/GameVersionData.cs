@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Body of "GetUserMobile": the build asking for its account.</summary>
 public sealed class GameVersionData

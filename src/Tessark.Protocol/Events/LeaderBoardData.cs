@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>This week's top entries, the asking player's own entry and the end of the week.</summary>
 public sealed class LeaderBoardData

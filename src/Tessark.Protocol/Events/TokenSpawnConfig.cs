@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>How often rim spots carry a token, in percent, per kind.</summary>
 public sealed class TokenSpawnConfig

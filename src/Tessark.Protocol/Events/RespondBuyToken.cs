@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>An exchange package (price in purple, yellow received) or, as the answer of "Buy2Zorvik", the two new balances.</summary>
 public sealed class RespondBuyToken

@@ -1,13 +1,13 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
-/// <summary>One leaderboard entry.</summary>
-public sealed class RankingData
+/// <summary>The asking player's own leaderboard entry; rank 0 when not ranked.</summary>
+public sealed class CurrentPlayerRankingData
 {
     public int id { get; set; }
 
     public string leaderboard_sid { get; set; } = "";
 
-    public RankingUserData user { get; set; } = new();
+    public int user_id { get; set; }
 
     public int score { get; set; }
 

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Body of "ClaimQuestReward".</summary>
 public sealed class RequestClaimQuest

@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>The plain answer of a sign-in.</summary>
 public sealed class RequestTokenData

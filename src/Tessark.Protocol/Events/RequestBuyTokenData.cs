@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Body of "Buy2Zorvik": the index of the exchange package.</summary>
 public sealed class RequestBuyTokenData

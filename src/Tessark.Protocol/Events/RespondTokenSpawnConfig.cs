@@ -1,4 +1,4 @@
-namespace Tessark.Server.Contracts;
+namespace Tessark.Protocol.Events;
 
 /// <summary>Answer of "GetTokenConfig".</summary>
 public sealed class RespondTokenSpawnConfig
