@@ -39,25 +39,7 @@ public static class TessarkGame
 
     /// <summary>
     /// Forgets every single instance of the process, so a new world starts from nothing: the test host
-    /// calls it before each game it boots.
+    /// calls it before each game it boots. Each class registers its own part in <see cref="SingleInstances"/>.
     /// </summary>
-    public static void ResetProcessState()
-    {
-        GameManager.Reset();
-        SaveGameManager.Reset();
-        TaskManager.Reset();
-        LivesSystem.ResetStatic();
-        Net.ServerLink.Reset();
-        AdsManager.Reset();
-        TokenSpawnManager.Reset();
-        GamePlayManager.ResetStatics();
-        SoundManager.ResetStatic();
-        KnifeCounter.intance = null;
-        ThemeManager.ResetStatic();
-        RandomTheme.ResetStatic();
-        Game.Boosters.PoisonKnives.ResetStatic();
-        GeneralFunction.ResetStatic();
-        Constants.ResetServerValues();
-        Ui.Popups.PopupFramework.ResetStatics();
-    }
+    public static void ResetProcessState() => SingleInstances.ResetAll();
 }

@@ -6,17 +6,20 @@ using static Tessark.Content.JsonReading;
 namespace Tessark.Content;
 
 /// <summary>
-/// The configured data shipped with the game: targets and bosses, themes, knives, curves and sprites.
-/// Loaded and checked once at start; an error names the file and the entry.
+/// The configured data shipped with the game: targets and bosses, rim objects, themes, knives, curves
+/// and sprites. Loaded and checked once at start (every sprite a file names included); an error names
+/// the file and the entry, and a key the reader does not know is an error too. It is never changed:
+/// the lists are read-only, and what a run changes is a copy.
 /// </summary>
 public sealed class GameContent
 {
     public required SpriteCatalog Sprites { get; init; }
     public required IReadOnlyDictionary<string, Curve> Curves { get; init; }
-    public required List<TargetTemplate> Targets { get; init; }
-    public required List<Bosses> BossTargets { get; init; }
-    public required List<ThemeInfo> Themes { get; init; }
-    public required List<KnifeSkin> Knives { get; init; }
+    public required IReadOnlyList<TargetTemplate> Targets { get; init; }
+    public required IReadOnlyList<Bosses> BossTargets { get; init; }
+    public required RimSettings Rim { get; init; }
+    public required IReadOnlyList<ThemeInfo> Themes { get; init; }
+    public required IReadOnlyList<KnifeSkin> Knives { get; init; }
     public required string DragonKnife { get; init; }
     public required string ReviverKnife { get; init; }
 
@@ -24,7 +27,8 @@ public sealed class GameContent
 
     /// <summary>
     /// The content built into the game, parsed once on first use (from any thread: a front end may
-    /// start it early, while its window opens) and shared; it is never changed.
+    /// start it early, while its window opens) and shared; it is never changed. Only the front ends
+    /// read it; the game is handed its content from the top.
     /// </summary>
     public static GameContent Embedded => _embedded.Value;
 
@@ -33,11 +37,15 @@ public sealed class GameContent
         var sprites = SpriteCatalog.Parse(Open(readFile, "sprites.json"));
         var curves = ParseCurves(Open(readFile, "curves.json"));
         var (targets, bosses) = ParseTargets(Open(readFile, "targets.json"), curves);
+        var rim = RimSettings.Parse(readFile(RimSettings.File));
+        rim.CheckSprites(sprites);
         var themes = ParseThemes(Open(readFile, "themes.json"), sprites);
         using var knivesDoc = Open(readFile, "knives.json");
+        Only(knivesDoc.RootElement, "knives.json", "knives", "dragon", "reviver");
         var knives = new List<KnifeSkin>();
         foreach (var (k, w) in Array(knivesDoc.RootElement, "knives", "knives.json"))
         {
+            Only(k, w, "index", "name", "sprite", "price");
             var skin = new KnifeSkin(Int(k, "index", w), String(k, "name", w), SpriteOf(sprites, String(k, "sprite", w), w), Int(k, "price", w, 0));
             if (skin.Index != knives.Count) throw new ContentException($"{w}: index {skin.Index} out of order (expected {knives.Count})");
             knives.Add(skin);
@@ -49,12 +57,12 @@ public sealed class GameContent
         SpriteOf(sprites, reviver, "knives.json: reviver");
         return new GameContent
         {
-            Sprites = sprites, Curves = curves, Targets = targets, BossTargets = bosses, Themes = themes,
-            Knives = knives, DragonKnife = dragon, ReviverKnife = reviver,
+            Sprites = sprites, Curves = curves, Targets = targets.AsReadOnly(), BossTargets = bosses.AsReadOnly(), Rim = rim, Themes = themes.AsReadOnly(),
+            Knives = knives.AsReadOnly(), DragonKnife = dragon, ReviverKnife = reviver,
         };
     }
 
-    private static string ReadEmbedded(string file)
+    internal static string ReadEmbedded(string file)
     {
         var asm = typeof(GameContent).Assembly;
         using var stream = asm.GetManifestResourceStream("Content/" + file)
@@ -77,6 +85,7 @@ public sealed class GameContent
 
     private static Dictionary<string, Curve> ParseCurves(JsonDocument doc)
     {
+        Only(doc.RootElement, "curves.json", "curves");
         var curves = new Dictionary<string, Curve>(StringComparer.Ordinal);
         foreach (var p in Prop(doc.RootElement, "curves", "curves.json").EnumerateObject())
         {
@@ -112,6 +121,7 @@ public sealed class GameContent
     private static (List<TargetTemplate>, List<Bosses>) ParseTargets(JsonDocument doc, Dictionary<string, Curve> curves)
     {
         const string file = "targets.json";
+        Only(doc.RootElement, file, "targets", "bosses");
         var targets = new List<TargetTemplate>();
         foreach (var (t, w) in Array(doc.RootElement, "targets", file))
             targets.Add(ParseTarget(t, $"{file}: {w}", curves, isBoss: false));
@@ -119,53 +129,67 @@ public sealed class GameContent
             throw new ContentException($"{file}: {targets.Count} targets; stages up to 49 need at least 49");
         var bosses = new List<Bosses>();
         foreach (var (b, w) in Array(doc.RootElement, "bosses", file))
+        {
+            Only(b, $"{file}: {w}", [.. TargetKeys, "bossname"]);
             bosses.Add(new Bosses { Bossname = String(b, "bossname", w), BossPrefab = ParseTarget(b, $"{file}: {w}", curves, isBoss: true) });
+        }
         if (bosses.Count == 0) throw new ContentException($"{file}: no bosses");
         return (targets, bosses);
     }
 
+    private static readonly string[] TargetKeys = ["name", "totalKnife", "rotation", "levels"];
+
     private static TargetTemplate ParseTarget(JsonElement t, string where, Dictionary<string, Curve> curves, bool isBoss)
     {
-        var target = new TargetTemplate
-        {
-            name = TryProp(t, "name", out var n) ? n.GetString() ?? "" : "",
-            totalKnife = Int(t, "totalKnife", where),
-            isBoss = isBoss,
-        };
-        if (target.totalKnife < 1) throw new ContentException($"{where}: \"totalKnife\" must be at least 1");
+        if (!isBoss) Only(t, where, TargetKeys);
+        var totalKnife = Int(t, "totalKnife", where);
+        if (totalKnife < 1) throw new ContentException($"{where}: \"totalKnife\" must be at least 1");
+        var rotation = new List<RotationVariation>();
         foreach (var (r, w) in Array(t, "rotation", where))
         {
+            Only(r, w, "time", "z", "curve");
             var curveName = TryProp(r, "curve", out _) ? String(r, "curve", w) : "linear";
             if (!curves.TryGetValue(curveName, out var curve))
                 throw new ContentException($"{w}: curve \"{curveName}\" is not defined in curves.json");
             var seg = new RotationVariation { time = Float(r, "time", w), z = Float(r, "z", w), curve = curve, curveName = curveName };
             if (seg.time <= 0) throw new ContentException($"{w}: \"time\" must be above 0");
-            target.RandomRotation.Add(seg);
+            rotation.Add(seg);
         }
+        var levels = new List<LevelVariation>();
         foreach (var (l, w) in Array(t, "levels", where))
         {
-            target.RandomLevels.Add(new LevelVariation
+            Only(l, w, "applePosibility", "powerupPosibility", "forceObstacle", "appleAngles", "knifeAngles", "obstacleAngles", "powerupAngles");
+            levels.Add(new LevelVariation
             {
-                applePosibility = Float(l, "applePosibility", w, 0.5f),
-                powerupPosibility = Float(l, "powerupPosibility", w, 0.5f),
-                forceObstacle = Int(l, "forceObstacle", w, -1),
-                AppleAngles = Floats(l, "appleAngles", w),
-                KnifeAngles = Floats(l, "knifeAngles", w),
-                ObstacleAngles = Floats(l, "obstacleAngles", w),
-                PowerupAngles = Floats(l, "powerupAngles", w),
+                applePosibility = Float(l, "applePosibility", w, LevelVariation.DefaultApplePosibility),
+                powerupPosibility = Float(l, "powerupPosibility", w, LevelVariation.DefaultPowerupPosibility),
+                forceObstacle = Int(l, "forceObstacle", w, LevelVariation.AnyObstacle),
+                AppleAngles = Floats(l, "appleAngles", w).AsReadOnly(),
+                KnifeAngles = Floats(l, "knifeAngles", w).AsReadOnly(),
+                ObstacleAngles = Floats(l, "obstacleAngles", w).AsReadOnly(),
+                PowerupAngles = Floats(l, "powerupAngles", w).AsReadOnly(),
             });
         }
-        if (target.RandomLevels.Count == 0) throw new ContentException($"{where}: needs at least one rim layout in \"levels\"");
-        return target;
+        if (levels.Count == 0) throw new ContentException($"{where}: needs at least one rim layout in \"levels\"");
+        return new TargetTemplate
+        {
+            name = TryProp(t, "name", out var n) ? n.GetString() ?? "" : "",
+            totalKnife = totalKnife,
+            isBoss = isBoss,
+            RandomRotation = rotation.AsReadOnly(),
+            RandomLevels = levels.AsReadOnly(),
+        };
     }
 
     private static List<ThemeInfo> ParseThemes(JsonDocument doc, SpriteCatalog sprites)
     {
         const string file = "themes.json";
+        Only(doc.RootElement, file, "themes");
         var themes = new List<ThemeInfo>();
         foreach (var (t, w) in Array(doc.RootElement, "themes", file))
         {
             var where = $"{file}: {w}";
+            Only(t, where, "ThemeID", "name", "price", "MainBackground", "GameBackground", "circles", "boss");
             var theme = new ThemeInfo
             {
                 ThemeID = Int(t, "ThemeID", where),
@@ -179,7 +203,10 @@ public sealed class GameContent
             foreach (var (c, cw) in Array(t, "circles", where))
                 theme.circles.Add(SpriteOf(sprites, c.GetString() ?? "", cw));
             foreach (var (b, bw) in Array(t, "boss", where))
+            {
+                Only(b, bw, "name", "sprite");
                 theme.boss.Add(new BossInfo { name = String(b, "name", bw), sprite = SpriteOf(sprites, String(b, "sprite", bw), bw) });
+            }
             if (theme.circles.Count == 0 || theme.boss.Count == 0)
                 throw new ContentException($"{where}: a theme needs target pictures and bosses");
             themes.Add(theme);

@@ -12,6 +12,18 @@ internal static class JsonReading
         return v;
     }
 
+    /// <summary>
+    /// An object may hold only the keys its reader knows: a misspelt key is an error naming the entry,
+    /// never a silent default.
+    /// </summary>
+    public static void Only(JsonElement e, string where, params string[] keys)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new ContentException($"{where}: must be an object");
+        foreach (var p in e.EnumerateObject())
+            if (System.Array.IndexOf(keys, p.Name) < 0)
+                throw new ContentException($"{where}: unknown key \"{p.Name}\" (known: {string.Join(", ", keys)})");
+    }
+
     public static bool TryProp(JsonElement e, string name, out JsonElement v)
     {
         v = default;

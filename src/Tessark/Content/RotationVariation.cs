@@ -5,13 +5,13 @@ namespace Tessark.Content;
 /// <summary>One segment of a target's rotation chain: turn <see cref="z"/> degrees in <see cref="time"/> seconds.</summary>
 public sealed class RotationVariation
 {
-    public float time;
+    public float time { get; init; }
 
     /// <summary>Degrees to turn; the sign gives the direction (positive is counter-clockwise).</summary>
-    public float z;
+    public float z { get; init; }
 
     /// <summary>Progress 0–1 to fraction 0–1; may overshoot or run backwards.</summary>
-    public Curve curve = Curve.Linear((0, 0), (1, 1));
+    public Curve curve { get; init; } = Curve.Linear((0, 0), (1, 1));
 
-    public string curveName = "linear";
+    public string curveName { get; init; } = "linear";
 }

@@ -3,7 +3,7 @@ using Tessark.Engine.Rendering;
 
 namespace Tessark.Content;
 
-/// <summary>Every sprite the game draws, by name, with its pixel size.</summary>
+/// <summary>Every sprite the game draws, by name, with its pixel size. Never changed after loading.</summary>
 public sealed class SpriteCatalog
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
@@ -15,15 +15,19 @@ public sealed class SpriteCatalog
     public Sprite Get(string name) =>
         _sprites.TryGetValue(name, out var s) ? s : throw new ContentException($"sprites.json: no sprite \"{name}\"");
 
-    /// <summary>The sprite, or one made on the spot for pictures that only the UI uses (icons).</summary>
+    /// <summary>
+    /// The sprite, or one made on the spot for pictures that only the UI uses (icons); those are not
+    /// kept, so the catalogue stays as loaded.
+    /// </summary>
     public Sprite GetOrIcon(string name, float size = 128f) =>
-        _sprites.TryGetValue(name, out var s) ? s : _sprites[name] = new Sprite(name, size, size, _pixelsPerUnit);
+        _sprites.TryGetValue(name, out var s) ? s : new Sprite(name, size, size, _pixelsPerUnit);
 
     private float _pixelsPerUnit = 100f;
 
     internal static SpriteCatalog Parse(JsonDocument doc)
     {
         const string file = "sprites.json";
+        JsonReading.Only(doc.RootElement, file, "pixelsPerUnit", "sprites");
         var cat = new SpriteCatalog { _pixelsPerUnit = JsonReading.Float(doc.RootElement, "pixelsPerUnit", file, 100f) };
         if (cat._pixelsPerUnit <= 0) throw new ContentException($"{file}: \"pixelsPerUnit\" must be above 0");
         foreach (var p in JsonReading.Prop(doc.RootElement, "sprites", file).EnumerateObject())

@@ -1,11 +1,11 @@
 namespace Tessark.Content;
 
-/// <summary>A configured target: how many knives break it, how it turns, and its rim layouts.</summary>
+/// <summary>A configured target: how many knives break it, how it turns, and its rim layouts. Never changed after loading.</summary>
 public sealed class TargetTemplate
 {
-    public string name = "";
-    public int totalKnife = 5;
-    public bool isBoss;
-    public List<RotationVariation> RandomRotation = new();
-    public List<LevelVariation> RandomLevels = new();
+    public string name { get; init; } = "";
+    public int totalKnife { get; init; } = 5;
+    public bool isBoss { get; init; }
+    public IReadOnlyList<RotationVariation> RandomRotation { get; init; } = [];
+    public IReadOnlyList<LevelVariation> RandomLevels { get; init; } = [];
 }

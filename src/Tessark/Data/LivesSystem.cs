@@ -13,6 +13,8 @@ public sealed class LivesSystem : Component
 {
     public static LivesSystem? instance;
 
+    static LivesSystem() => SingleInstances.Register(ResetStatic);
+
     public DateTime nextLifeTime;
     public bool runningCountdown;
     public float accTime;
@@ -155,5 +157,5 @@ public sealed class LivesSystem : Component
         foreach (var listener in onCountdownFinished.ToArray()) listener(h);
     }
 
-    internal static void ResetStatic() => instance = null;
+    private static void ResetStatic() => instance = null;
 }

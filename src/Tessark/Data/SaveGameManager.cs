@@ -23,6 +23,8 @@ public sealed class SaveGameManager
 
     private static SaveGameManager? _instance;
 
+    static SaveGameManager() => SingleInstances.Register(Reset);
+
     private PlayerSavePack savedPack;
     private UserData userData;
     private bool isRequestSave;
@@ -170,5 +172,5 @@ public sealed class SaveGameManager
 
     private static UserData NewGuest(int yellow, int hearts) => new("Local User", 0, yellow, hearts, 0, "");
 
-    internal static void Reset() => _instance = null;
+    private static void Reset() => _instance = null;
 }

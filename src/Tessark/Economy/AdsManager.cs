@@ -9,6 +9,8 @@ namespace Tessark.Economy;
 public sealed class AdsManager
 {
     private static AdsManager? _instance;
+
+    static AdsManager() => SingleInstances.Register(Reset);
     private IAdService? _ads;
 
     public static AdsManager Instance => _instance ??= new AdsManager();
@@ -25,5 +27,5 @@ public sealed class AdsManager
     /// <summary>An interstitial between runs; none are shown on a desktop.</summary>
     public void OnRequestShowInterstitial() { }
 
-    internal static void Reset() => _instance = null;
+    private static void Reset() => _instance = null;
 }

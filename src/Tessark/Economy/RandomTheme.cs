@@ -12,6 +12,8 @@ public sealed class RandomTheme : Component
 {
     private static RandomTheme? _instance;
 
+    static RandomTheme() => SingleInstances.Register(ResetStatic);
+
     public List<ThemeInfo> checkedThemes = new();
     public int currentThemeID = -1;
 
@@ -82,5 +84,5 @@ public sealed class RandomTheme : Component
 
     public bool ThemeChecked(ThemeInfo theme) => checkedThemes.Exists(t => t.ThemeID == theme.ThemeID);
 
-    internal static void ResetStatic() => _instance = null;
+    private static void ResetStatic() => _instance = null;
 }

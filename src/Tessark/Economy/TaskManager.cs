@@ -9,6 +9,8 @@ namespace Tessark.Economy;
 public sealed class TaskManager
 {
     private static TaskManager? _instance;
+
+    static TaskManager() => SingleInstances.Register(Reset);
     private readonly Dictionary<TaskEnum, int> _totals = new();
 
     public static TaskManager instance => _instance ??= new TaskManager();
@@ -22,5 +24,5 @@ public sealed class TaskManager
     /// <summary>The sum of every report of one kind so far.</summary>
     public int Reported(TaskEnum kind) => _totals.TryGetValue(kind, out var n) ? n : 0;
 
-    internal static void Reset() => _instance = null;
+    private static void Reset() => _instance = null;
 }

@@ -13,8 +13,10 @@ public sealed class ThemeManager : Component
 {
     private static ThemeManager? _instance;
 
+    static ThemeManager() => SingleInstances.Register(ResetStatic);
+
     public ThemeBackground? themeBackground;
-    public List<ThemeInfo> themes = new();
+    public IReadOnlyList<ThemeInfo> themes = [];
     public ThemeInfo? currentTheme;
     public bool rotateThemes = true;
 
@@ -33,7 +35,7 @@ public sealed class ThemeManager : Component
 
     protected override void Start() => StartThemeManager();
 
-    public List<ThemeInfo> Themes() => themes;
+    public IReadOnlyList<ThemeInfo> Themes() => themes;
 
     private PlayerSaveData Save => SaveGameManager.Instance.SavedPack.SaveData;
 
@@ -119,5 +121,5 @@ public sealed class ThemeManager : Component
         return themes[0];
     }
 
-    internal static void ResetStatic() => _instance = null;
+    private static void ResetStatic() => _instance = null;
 }

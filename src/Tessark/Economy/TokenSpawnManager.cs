@@ -9,9 +9,14 @@ namespace Tessark.Economy;
 /// </summary>
 public sealed class TokenSpawnManager
 {
-    public static int TIME_GET_TOKEN_CONFIG = 15;
+    /// <summary>Seconds between two refreshes of the percentages; the server may send another.</summary>
+    public static int TIME_GET_TOKEN_CONFIG = DefaultTimeGetTokenConfig;
+
+    public const int DefaultTimeGetTokenConfig = 15;
 
     private static TokenSpawnManager? _instance;
+
+    static TokenSpawnManager() => SingleInstances.Register(Reset);
 
     private int _percentSpawnPurpleToken;
     private int _percentSpawnYellowToken;
@@ -58,5 +63,9 @@ public sealed class TokenSpawnManager
 
     public void OnRequestTokenConfigFailed(string error) => _percentSpawnPurpleToken = 0;
 
-    internal static void Reset() => _instance = null;
+    private static void Reset()
+    {
+        _instance = null;
+        TIME_GET_TOKEN_CONFIG = DefaultTimeGetTokenConfig;
+    }
 }

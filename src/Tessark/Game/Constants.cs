@@ -10,18 +10,26 @@ public static class Constants
     public const string ZORVIK_EARNING_TEXT_REVERSE = "<sprite=\"coin2\" index=0> {0}";
     public const string YELLOW_EARNING_TEXT = "{0} <sprite=\"gold2_no_logo\" index=0>";
 
-    public static int MaxHeart = 10;
-    public static int TimeToNextLife = 600;
-    public static int PauseTimeTrigger = 300;
-    public static int PriceBuyTime = 2500;
-    public static int AddTimePlay = 300;
-    public static int MaxTimePerDay = 60;
-    public static float DelayUpdateUserData = 2.0f;
-    public static int WatchAdsTokenAmount = 15;
+    public static int MaxHeart = DefaultMaxHeart;
+    public static int TimeToNextLife = DefaultTimeToNextLife;
+    public static int PauseTimeTrigger = DefaultPauseTimeTrigger;
+    public static int PriceBuyTime = DefaultPriceBuyTime;
+    public static int AddTimePlay = DefaultAddTimePlay;
+    public static int MaxTimePerDay = DefaultMaxTimePerDay;
+    public static float DelayUpdateUserData = DefaultDelayUpdateUserData;
+    public static int WatchAdsTokenAmount = DefaultWatchAdsTokenAmount;
+
+    static Constants() => SingleInstances.Register(ResetServerValues);
 
     public const float TIME_FADDING_POPUP = 0.25f;
     public const int DefaultMaxHeart = 10;
     public const int DefaultTimeToNextLife = 600;
+    public const int DefaultPauseTimeTrigger = 300;
+    public const int DefaultPriceBuyTime = 2500;
+    public const int DefaultAddTimePlay = 300;
+    public const int DefaultMaxTimePerDay = 60;
+    public const float DefaultDelayUpdateUserData = 2.0f;
+    public const int DefaultWatchAdsTokenAmount = 15;
     public const int AmountTurnPerAds = 15;
     public const int WatchAdsHeartAmount = 1;
 
@@ -44,16 +52,16 @@ public static class Constants
     public const string APPLE_ID = "";
     public const string GAME_SHORT_NAME = "tessark";
 
-    /// <summary>Puts the server-controlled values back to their defaults (a new process, or a test).</summary>
-    public static void ResetServerValues()
+    /// <summary>Puts the server-controlled values back to their defaults (a new world).</summary>
+    private static void ResetServerValues()
     {
-        MaxHeart = 10;
-        TimeToNextLife = 600;
-        PauseTimeTrigger = 300;
-        PriceBuyTime = 2500;
-        AddTimePlay = 300;
-        MaxTimePerDay = 60;
-        DelayUpdateUserData = 2.0f;
-        WatchAdsTokenAmount = 15;
+        MaxHeart = DefaultMaxHeart;
+        TimeToNextLife = DefaultTimeToNextLife;
+        PauseTimeTrigger = DefaultPauseTimeTrigger;
+        PriceBuyTime = DefaultPriceBuyTime;
+        AddTimePlay = DefaultAddTimePlay;
+        MaxTimePerDay = DefaultMaxTimePerDay;
+        DelayUpdateUserData = DefaultDelayUpdateUserData;
+        WatchAdsTokenAmount = DefaultWatchAdsTokenAmount;
     }
 }

@@ -20,6 +20,8 @@ public sealed partial class GameManager
     private static int _stage;
     internal static int _tokenInGame;
 
+    static GameManager() => SingleInstances.Register(Reset);
+
     private readonly SaveGameManager _saveGameMgr;
     private DateTime _startTime = DateTime.UtcNow;
     private double _cacheRealtimeSession;
@@ -180,8 +182,10 @@ public sealed partial class GameManager
 
     private void RequestSave() => _saveGameMgr.OnRequestSaveGame();
 
-    internal static void Reset()
+    /// <summary>Forgets the instance, which lets go of its world, so nothing keeps an old world alive.</summary>
+    private static void Reset()
     {
+        if (_instance != null) _instance._world = null;
         _instance = null;
         isGameOver = false;
         selectedKnifePrefab = null;

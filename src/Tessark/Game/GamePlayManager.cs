@@ -21,8 +21,10 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Raised once per throw; the run powerups count turns with it.</summary>
     public static event Action? onNextTurn;
 
-    public List<TargetTemplate> circlePrefabs = new();
-    public List<Bosses> BossPrefabs = new();
+    static GamePlayManager() => SingleInstances.Register(ResetStatics);
+
+    public IReadOnlyList<TargetTemplate> circlePrefabs = [];
+    public IReadOnlyList<Bosses> BossPrefabs = [];
     public Transform circleSpawnPoint = null!;
     public float circleWidthByScreen = 0.5f;
     public Transform KnifeSpawnPoint = null!;
@@ -133,7 +135,7 @@ public sealed partial class GamePlayManager : Component
         if (fx != null) fx.Transform.Position = at;
     }
 
-    internal static void ResetStatics()
+    private static void ResetStatics()
     {
         instance = null;
         onNextTurn = null;

@@ -10,6 +10,8 @@ public sealed class KnifeCounter : Component
 {
     public static KnifeCounter? intance;
 
+    static KnifeCounter() => SingleInstances.Register(() => intance = null);
+
     public Sprite? knifeIcon;
     public Color activeColor = Color.White;
     public Color deactiveColor = new(1f, 1f, 1f, 0.22f);

@@ -12,6 +12,8 @@ public sealed class ServerLink
 {
     private static ServerLink? _instance;
 
+    static ServerLink() => SingleInstances.Register(Reset);
+
     private ServerLink(string? serverUrl, byte[]? shiftedKey, string? problem)
     {
         ServerUrl = serverUrl;
@@ -40,5 +42,5 @@ public sealed class ServerLink
         return _instance = new ServerLink(serverUrl, key, problem);
     }
 
-    internal static void Reset() => _instance = null;
+    private static void Reset() => _instance = null;
 }

@@ -25,10 +25,7 @@ public static class RimTemplates
     {
         var world = controller.World;
         var content = templates.Content;
-        var settings = RimSettings.Embedded;
-        foreach (var piece in settings.Obstacles.Concat(settings.Pickups))
-            if (!content.Sprites.Has(piece.Sprite))
-                throw new ContentException($"{piece.Where}: sprite \"{piece.Sprite}\" is not in sprites.json");
+        var settings = content.Rim;
         RimEffectTemplates.Register(world, content);
         controller.ObstaclePrefabs.Clear();
         foreach (var piece in settings.Obstacles) controller.ObstaclePrefabs.Add(() => CreateObstacle(world, content, piece));
@@ -60,8 +57,8 @@ public static class RimTemplates
     private static BeeObstacle CreateBee(GameWorld world, GameContent content, RimPiece piece)
     {
         var go = Root(world, piece, Tags.Obstacle, out var rb);
-        var speed = piece.Number("rotateSpeed", 1.3f);
-        if (piece.Number("bothWays", 0f) > 0f && world.Random.Value < 0.5f) speed = -speed;
+        var speed = piece.Number("rotateSpeed");
+        if (piece.Number("bothWays") > 0f && world.Random.Value < 0.5f) speed = -speed;
         var mirrored = speed < 0f;
         var body = world.Create("Body", go.Transform);
         body.Transform.LocalRotation = 180f;
@@ -93,7 +90,7 @@ public static class RimTemplates
     private static JumpUpObstacle CreatePopUp(GameWorld world, GameContent content, RimPiece piece)
     {
         var go = Root(world, piece, Tags.Obstacle, out var rb);
-        var hidePos = piece.Number("hidePos", -1f);
+        var hidePos = piece.Number("hidePos");
         var spikes = world.Create("Spikes", go.Transform);
         spikes.Tag = Tags.Obstacle;
         spikes.Transform.LocalPosition = new Vector2(0f, hidePos);
@@ -135,8 +132,8 @@ public static class RimTemplates
                 halo.Color = Color.FromHex("#7FE8FF").WithAlpha(0.6f);
                 var laser = go.AddComponent<InGamePowerupLaser>();
                 laser.amountObj = (int)piece.Number("amountObj");
-                laser.textureScrollSpeed = piece.Number("textureScrollSpeed", 8f);
-                laser.textureLengthScale = piece.Number("textureLengthScale", 3f);
+                laser.textureScrollSpeed = piece.Number("textureScrollSpeed");
+                laser.textureLengthScale = piece.Number("textureLengthScale");
                 pickup = laser;
                 break;
             case "slow":

@@ -21,6 +21,8 @@ public sealed class GeneralFunction : Component
 
     public static GeneralFunction? intance;
 
+    static GeneralFunction() => SingleInstances.Register(ResetStatic);
+
     public Text? tokenLbl;
     public Text? tokenLbl_2;
     public Text? heartLbl;
@@ -128,5 +130,5 @@ public sealed class GeneralFunction : Component
         t.PunchScale(new Vector2(0.6f, 0.6f), 0.3f, 10, 1f).SetRealTime().OnComplete(() => t.LocalScale = Vector2.One);
     }
 
-    internal static void ResetStatic() => intance = null;
+    private static void ResetStatic() => intance = null;
 }

@@ -13,6 +13,8 @@ public sealed class SoundManager : Component
 {
     public static SoundManager? instance;
 
+    static SoundManager() => SingleInstances.Register(ResetStatic);
+
     public AudioSource efxSourceLoop = null!;
     public AudioSource efxSourceSingle = null!;
     public AudioSource musicSource = null!;
@@ -138,5 +140,5 @@ public sealed class SoundManager : Component
         if (Game.Vibration) Vibration?.Vibrate();
     }
 
-    internal static void ResetStatic() => instance = null;
+    private static void ResetStatic() => instance = null;
 }

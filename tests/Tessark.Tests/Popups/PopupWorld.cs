@@ -10,7 +10,7 @@ internal sealed class PopupWorld
 {
     public PopupWorld(PopupLinks? links = null)
     {
-        PopupFramework.ResetStatics();
+        TessarkGame.ResetProcessState();
         Host = new GameHost(seed: 3);
         Manager = PopupFramework.Install(Host.World, Host.Platform, links);
         if (links != null)

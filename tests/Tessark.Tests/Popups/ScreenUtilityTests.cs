@@ -73,7 +73,7 @@ public class ScreenUtilityTests
     [InlineData(30f, 40f, 0f)]
     public void Safe_area_lowers_the_top_edge_by_the_inset_less_bring_up(float insetPixels, float bringUp, float expectedTop)
     {
-        PopupFramework.ResetStatics();
+        TessarkGame.ResetProcessState();
         SafeAreaCanvas.BringUp = bringUp;
         try
         {

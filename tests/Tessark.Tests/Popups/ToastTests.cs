@@ -111,7 +111,7 @@ public class ToastTests
     [Fact]
     public void Without_a_toast_a_message_is_dropped_quietly()
     {
-        PopupFramework.ResetStatics();
+        TessarkGame.ResetProcessState();
         Assert.False(Toast.Message("nobody listens"));
     }
 }

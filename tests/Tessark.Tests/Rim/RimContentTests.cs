@@ -1,5 +1,4 @@
 using Tessark.Content;
-using Tessark.Game.Rim;
 
 namespace Tessark.Tests.Rim;
 
@@ -11,7 +10,7 @@ public class RimContentTests
     [Fact]
     public void The_shipped_rim_objects_are_the_ones_the_layouts_count_on()
     {
-        var settings = RimSettings.Embedded;
+        var settings = GameContent.Embedded.Rim;
         Assert.Equal(["plain", "plain", "plain", "bee", "popup"], settings.Obstacles.Select(p => p.Kind));
         Assert.Equal(["laser", "slow", "tnt"], settings.Pickups.Select(p => p.Kind));
         var sprites = GameContent.Embedded.Sprites;
@@ -28,6 +27,9 @@ public class RimContentTests
         "rim.json.obstacles[0]: \"collider\"")]
     [InlineData("""{ "obstacles": [], "pickups": [ { "name": "T", "kind": "tnt", "sprite": "s", "spacing": 0, "collider": 1, "radius": -2 } ] }""",
         "rim.json.pickups[0]: \"radius\" must be above 0")]
+    [InlineData("""{ "obstacles": [ { "name": "B", "kind": "bee", "sprite": "s", "spacing": 0, "collider": 1, "radius": 1, "rotateSped": 2 } ], "pickups": [] }""",
+        "rim.json.obstacles[0]: unknown key \"rotateSped\"")]
+    [InlineData("""{ "obstacles": [], "pickups": [], "extras": [] }""", "rim.json: unknown key \"extras\"")]
     [InlineData("{ nope", "rim.json: not valid JSON")]
     public void A_bad_rim_entry_is_named_in_the_error(string json, string message)
     {
@@ -36,10 +38,23 @@ public class RimContentTests
     }
 
     [Fact]
+    public void Optional_numbers_take_their_defaults_in_the_reader()
+    {
+        var settings = RimSettings.Parse("""
+            { "obstacles": [ { "name": "B", "kind": "bee", "sprite": "s", "spacing": 0, "collider": 1, "radius": 0.5 } ],
+              "pickups": [ { "name": "L", "kind": "laser", "sprite": "p", "spacing": 0, "collider": 1, "amountObj": 2 } ] }
+            """);
+        Assert.Equal(1.3f, settings.Obstacles[0].Number("rotateSpeed"));
+        Assert.Equal(0f, settings.Obstacles[0].Number("bothWays"));
+        Assert.Equal(3f, settings.Pickups[0].Number("textureLengthScale"));
+        Assert.Throws<ContentException>(() => settings.Obstacles[0].Number("amountObj"));
+    }
+
+    [Fact]
     public void Layouts_bring_obstacles_from_stage_3_pick_ups_from_4_and_bees_and_pop_ups_from_8_kept_apart()
     {
         var content = GameContent.Embedded;
-        var obstacles = RimSettings.Embedded.Obstacles.Count;
+        var obstacles = content.Rim.Obstacles.Count;
         var perStage = new List<double>();
         for (var i = 0; i < content.Targets.Count; i++)
         {

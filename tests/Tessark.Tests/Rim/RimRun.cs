@@ -1,3 +1,4 @@
+using Tessark.Content;
 using Tessark.Game;
 using Tessark.Game.Rim;
 using Tessark.Game.Target;
@@ -33,7 +34,7 @@ internal sealed class RimRun
     /// <summary>An obstacle from the scene's templates (in rim.json order), attached at <paramref name="angle"/>.</summary>
     public BaseCircleObstacle PlaceObstacle(string name, float angle)
     {
-        var index = RimSettings.Embedded.Obstacles.FindIndex(p => p.Name == name);
+        var index = GameContent.Embedded.Rim.Obstacles.Select(p => p.Name).ToList().IndexOf(name);
         Assert.True(index >= 0, $"no obstacle '{name}' in rim.json");
         var obstacle = Game.GetObstacle(index)!;
         obstacle.SetParent(Circle, angle);

@@ -37,7 +37,7 @@ public class TargetChoiceTests
         host.StartRun();
         var circle = Spawn(host, stage);
         Assert.False(circle.isBoss);
-        Assert.Same(GameContent.Embedded.Targets[entry].RandomRotation, circle.RandomRotation);
+        Assert.Equal(GameContent.Embedded.Targets[entry].RandomRotation, circle.RandomRotation); // a copy of the entry's chain
     }
 
     [Fact]

@@ -9,6 +9,8 @@ namespace Tessark.Game.Boosters;
 public sealed class PoisonKnives : Component
 {
     private static PoisonKnives? _instance;
+
+    static PoisonKnives() => SingleInstances.Register(ResetStatic);
     private int _count;
 
     /// <summary>How many poison knives the row of icons can show.</summary>
@@ -35,5 +37,5 @@ public sealed class PoisonKnives : Component
         if (_count > 0) _count--;
     }
 
-    internal static void ResetStatic() => _instance = null;
+    private static void ResetStatic() => _instance = null;
 }

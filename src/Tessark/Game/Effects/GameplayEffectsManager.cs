@@ -16,6 +16,8 @@ public sealed class GameplayEffectsManager : Component
 
     private static GameplayEffectsManager? _instance;
 
+    static GameplayEffectsManager() => SingleInstances.Register(() => _instance = null);
+
     public ParticleEmitter? explosion_particles;
     public ParticleEmitter? electric_particles;
     public ParticleEmitter? posionEffect;

@@ -84,8 +84,9 @@ public sealed partial class Circle : Component
     {
         totalKnife = template.totalKnife;
         isBoss = template.isBoss;
-        RandomRotation = template.RandomRotation;
-        RandomLevels = template.RandomLevels;
+        // Copies, so a run that changes its target's chain or layouts leaves the content as loaded.
+        RandomRotation = new List<RotationVariation>(template.RandomRotation);
+        RandomLevels = new List<LevelVariation>(template.RandomLevels);
     }
 
     protected override void Start()

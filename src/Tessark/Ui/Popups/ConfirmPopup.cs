@@ -19,6 +19,8 @@ public sealed class ConfirmPopup : Component
 
     public static ConfirmPopup? instance;
 
+    static ConfirmPopup() => SingleInstances.Register(() => instance = null);
+
     public Image? icon;
     public Text? titleTxt;
     public Text? priceTxt;

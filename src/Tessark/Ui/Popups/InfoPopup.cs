@@ -14,6 +14,8 @@ public sealed class InfoPopup : Component
 {
     private static InfoPopup? _instance;
 
+    static InfoPopup() => SingleInstances.Register(ResetStatic);
+
     /// <summary>The backdrop and body that show and hide together.</summary>
     public GameObject? popup;
     public Text? titleTxt;
@@ -33,7 +35,7 @@ public sealed class InfoPopup : Component
         if (_instance == this) _instance = null;
     }
 
-    internal static void ResetStatic() => _instance = null;
+    private static void ResetStatic() => _instance = null;
 
     public bool IsShowing => popup is { ActiveSelf: true };
 

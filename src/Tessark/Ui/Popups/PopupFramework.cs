@@ -56,15 +56,4 @@ public static class PopupFramework
         var canvas = UiFactory.Canvas(world, "ScenePopupCanvas", ScenePopupOrder);
         return ConfirmPopupView.Create(canvas);
     }
-
-    /// <summary>Forgets the framework's single instances; the test host calls it before each new world.</summary>
-    public static void ResetStatics()
-    {
-        Toast.instance = null;
-        ConfirmPopup.instance = null;
-        ScreenFader.instance = null;
-        InfoPopup.ResetStatic();
-        PopupManager.ResetStatic();
-        SafeAreaCanvas.BringUp = 0f;
-    }
 }

@@ -11,6 +11,8 @@ public sealed class PopupManager : Component
 {
     private static PopupManager? _instance;
 
+    static PopupManager() => SingleInstances.Register(ResetStatic);
+
     public PopupWarning? _popupWarning;
 
     /// <summary>"This game requires Player Level …" with its button to the level page (loading flow).</summary>
@@ -40,5 +42,5 @@ public sealed class PopupManager : Component
         _popupWarning.Open();
     }
 
-    internal static void ResetStatic() => _instance = null;
+    private static void ResetStatic() => _instance = null;
 }

@@ -13,6 +13,8 @@ public sealed class SafeAreaCanvas : Component
     /// <summary>How much of the inset, in screen pixels, is given back to the screen.</summary>
     public static float BringUp;
 
+    static SafeAreaCanvas() => SingleInstances.Register(() => BringUp = 0f);
+
     /// <summary>The safe area's bottom edge in screen pixels.</summary>
     public float safeAreaBottom;
 

@@ -21,6 +21,8 @@ public sealed class ScreenFader : Component
 
     public static ScreenFader? instance;
 
+    static ScreenFader() => SingleInstances.Register(() => instance = null);
+
     /// <summary>The full-screen cover; enabled from the start of a fade-out to the end of the next fade-in.</summary>
     public Image? cover;
     public LightAnimator? animator;

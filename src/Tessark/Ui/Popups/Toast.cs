@@ -19,6 +19,8 @@ public sealed class Toast : Component
 
     public static Toast? instance;
 
+    static Toast() => SingleInstances.Register(() => instance = null);
+
     public RectTransform? backgroundTransform;
     public RectTransform? messageTransform;
     public LightAnimator? animator;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Tessark.Content;
 
-namespace Tessark.Game.Rim;
+namespace Tessark.Content;
 
 /// <summary>
 /// One configured rim object of rim.json: its picture, its spacing from the rim, its collider (a circle
@@ -24,8 +23,7 @@ public sealed class RimPiece
 
     public required IReadOnlyDictionary<string, float> Numbers { get; init; }
 
+    /// <summary>A number of the piece's kind; the reader has filled in the defaults, so every known key is present.</summary>
     public float Number(string key) =>
-        Numbers.TryGetValue(key, out var v) ? v : throw new ContentException($"{Where}: missing \"{key}\"");
-
-    public float Number(string key, float fallback) => Numbers.TryGetValue(key, out var v) ? v : fallback;
+        Numbers.TryGetValue(key, out var v) ? v : throw new ContentException($"{Where}: \"{key}\" is not a number of kind \"{Kind}\"");
 }

@@ -1,0 +1,41 @@
+using Tessark.Content;
+
+namespace Tessark.Tests.Catalogue;
+
+/// <summary>The shipped content with one change made to one file: the load names the file, the entry and the fault.</summary>
+public class ContentStrictnessTests
+{
+    private static GameContent LoadWith(string file, string from, string to) =>
+        GameContent.Load(name =>
+        {
+            var text = GameContent.ReadEmbedded(name);
+            if (name != file) return text;
+            var at = text.IndexOf(from, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"'{from}' is not in {file}");
+            return text[..at] + to + text[(at + from.Length)..];
+        });
+
+    [Theory]
+    [InlineData("targets.json", "\"applePosibility\"", "\"applePossibility\"", "targets.json.targets[0].levels[0]: unknown key \"applePossibility\"")]
+    [InlineData("targets.json", "\"totalKnife\"", "\"knives\": 1, \"totalKnife\"", "targets.json.targets[0]: unknown key \"knives\"")]
+    [InlineData("rim.json", "\"rotateSpeed\"", "\"rotateSped\"", "rim.json.obstacles[3]: unknown key \"rotateSped\"")]
+    [InlineData("rim.json", "\"sprite\": \"bee\"", "\"sprite\": \"wasp\"", "rim.json.obstacles[3]: sprite \"wasp\" is not in sprites.json")]
+    [InlineData("themes.json", "\"price\"", "\"cost\"", "themes.json.themes[0]: unknown key \"cost\"")]
+    [InlineData("knives.json", "\"price\"", "\"prize\"", "knives.json.knives[0]: unknown key \"prize\"")]
+    [InlineData("sprites.json", "\"pixelsPerUnit\"", "\"pixelPerUnit\"", "sprites.json: unknown key \"pixelPerUnit\"")]
+    [InlineData("curves.json", "\"curves\"", "\"extra\": {}, \"curves\"", "curves.json: unknown key \"extra\"")]
+    public void A_fault_in_one_file_stops_the_load_and_names_its_entry(string file, string from, string to, string message)
+    {
+        var ex = Assert.Throws<ContentException>(() => LoadWith(file, from, to));
+        Assert.Contains(message, ex.Message);
+    }
+
+    [Fact]
+    public void The_shipped_content_loads_and_its_lists_are_read_only()
+    {
+        var content = GameContent.Load(GameContent.ReadEmbedded);
+        Assert.IsNotType<List<TargetTemplate>>(content.Targets, exactMatch: false);
+        Assert.Throws<NotSupportedException>(() => ((IList<RotationVariation>)content.Targets[0].RandomRotation).Add(new RotationVariation()));
+        Assert.Equal(content.Rim.Obstacles.Count, GameContent.Embedded.Rim.Obstacles.Count);
+    }
+}
