@@ -1,3 +1,5 @@
+using Tessark.Ui.Popups;
+
 namespace Tessark;
 
 /// <summary>How the front end starts the game.</summary>
@@ -16,4 +18,7 @@ public sealed class GameLaunchOptions
 
     /// <summary>Opens the game scene straight after loading, skipping the home screen.</summary>
     public bool SkipHome { get; init; }
+
+    /// <summary>The Korvane web pages the warning popups open; none leaves their buttons showing a toast.</summary>
+    public PopupLinks Links { get; init; } = PopupLinks.None;
 }

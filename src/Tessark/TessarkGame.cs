@@ -9,12 +9,18 @@ using Tessark.Ui;
 
 namespace Tessark;
 
-/// <summary>Installs the game into a world: content, templates and scenes; then opens the loading scene.</summary>
+/// <summary>
+/// Installs the game into a world: content, templates and scenes; then opens the loading scene. The
+/// content is handed down from here; nothing below reads the built-in copy itself.
+/// </summary>
 public static class TessarkGame
 {
-    public static void Start(GameWorld world, PlatformServices platform, GameLaunchOptions options)
+    public static void Start(GameWorld world, PlatformServices platform, GameLaunchOptions options, GameContent content)
     {
-        var content = GameContent.Embedded;
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(platform);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(content);
         GameManager.Instance.AttachWorld(world);
         Net.ServerLink.Load(options.ServerUrl, world.Log);
         AdsManager.Instance.Attach(platform.Ads);
@@ -22,8 +28,9 @@ public static class TessarkGame
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform);
         EffectTemplates.Register(world, content);
-        Ui.Popups.PopupFramework.Install(world, platform.Browser);
-        world.Scenes.Register(Constants.LOADING_SCENE, w => LoadingScene.Build(w, options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE));
+        Ui.Popups.PopupFramework.Install(world, content.Sprites, platform.Browser, options.Links);
+        var next = options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE;
+        world.Scenes.Register(Constants.LOADING_SCENE, w => LoadingScene.Build(w, next, platform.WallClock));
         world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content));
         world.Scenes.Register(Constants.GAME_SCENE, w =>
         {

@@ -119,6 +119,7 @@ internal sealed class GameSession : IDisposable
             Browser = new DesktopBrowser(_log),
             Clipboard = new DesktopClipboard(),
             Ads = new DesktopAds(_world.MainThread),
+            WallClock = new SystemWallClock(),
             Quit = () => _quitAsked = true,
         };
         warmUp.Wait();
@@ -130,7 +131,7 @@ internal sealed class GameSession : IDisposable
             Mute = _options.Mute,
             DebugStage = _options.Stage,
             SkipHome = _options.Play || _options.Bot || _options.Show != null,
-        });
+        }, Tessark.Content.GameContent.Embedded);
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();
         if (_options.Show is { } moment) _showcase = new Tessark.Hosting.Showcase(moment);
     }

@@ -198,6 +198,9 @@ public sealed class GameWorld
         catch (Exception ex) { ReportFault(owner, ex); }
     }
 
+    /// <summary>Heard with each fault's line as it is logged: a strict host fails the frame on it.</summary>
+    public event Action<string>? ComponentFaulted;
+
     /// <summary>Logs a component's fault once, with its object's name; the frame goes on.</summary>
     internal void ReportFault(Component? c, Exception ex)
     {
@@ -206,6 +209,8 @@ public sealed class GameWorld
             if (c.FaultLogged) return;
             c.FaultLogged = true;
         }
-        Log.Error($"{c?.GameObject.Name ?? "world"} ({c?.GetType().Name ?? "task"}): {ex.GetType().Name}: {ex.Message}");
+        var line = $"{c?.GameObject.Name ?? "world"} ({c?.GetType().Name ?? "task"}): {ex.GetType().Name}: {ex.Message}";
+        Log.Error(line);
+        ComponentFaulted?.Invoke(line);
     }
 }

@@ -35,7 +35,8 @@ public sealed class SaveGameManager
 
     private SaveGameManager()
     {
-        savedPack = new PlayerSavePack(DateTime.UtcNow.Ticks);
+        // A stand-in until the loading flow loads the player's records with the game clock's time.
+        savedPack = new PlayerSavePack(DateTime.UnixEpoch.Ticks);
         userData = NewGuest(GuestStartTokens, Constants.MaxHeart);
     }
 

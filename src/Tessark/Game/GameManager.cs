@@ -23,7 +23,8 @@ public sealed partial class GameManager
     static GameManager() => SingleInstances.Register(Reset);
 
     private readonly SaveGameManager _saveGameMgr;
-    private DateTime _startTime = DateTime.UtcNow;
+    // The calendar time is read from the wall clock when the records load; until then the epoch stands in.
+    private DateTime _startTime = DateTime.UnixEpoch;
     private double _cacheRealtimeSession;
     private string _nickName = "";
     private int _inventoryHeart;

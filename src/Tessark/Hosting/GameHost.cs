@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessark.Engine;
 using Tessark.Engine.Audio;
 using Tessark.Engine.Input;
+using Tessark.Content;
 using Tessark.Engine.Storage;
 using Tessark.Game;
 using Tessark.Platform;
@@ -11,39 +12,70 @@ namespace Tessark.Hosting;
 
 /// <summary>
 /// Boots the real game headless: the same scenes, managers and content, on a manual clock with a seeded
-/// random source, recording audio and inert platform services. Tests and the bot drive it frame by frame.
+/// random source, a manual wall clock, recording audio and inert platform services. Tests and the bot
+/// drive it frame by frame. It is strict: a component's exception fails the frame it happened in,
+/// unless the options say the test expects one.
 /// </summary>
 public sealed class GameHost
 {
     public const float FrameSeconds = 1f / 60f;
 
+    private readonly bool _expectFaults;
+
     public GameHost(int seed = 1, ScreenInfo? screen = null, ISettingsStore? settings = null, string? dataDirectory = null)
+        : this(new GameHostOptions
+        {
+            Seed = seed,
+            Screen = screen ?? new ScreenInfo(540, 960),
+            Settings = settings,
+            Launch = new GameLaunchOptions { DataDirectory = dataDirectory },
+        })
     {
+    }
+
+    public GameHost(GameHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
         TessarkGame.ResetProcessState();
+        _expectFaults = options.ExpectComponentFaults;
         Audio = new RecordingAudioBackend(SoundList.All);
         World = new GameWorld(new WorldServices
         {
-            Seed = seed,
+            Seed = options.Seed,
             Log = new Log { Sink = LogLines.Add },
             AudioBackend = Audio,
-            Settings = settings ?? new MemorySettingsStore(),
+            Settings = options.Settings ?? new MemorySettingsStore(),
         });
-        World.Screen = screen ?? new ScreenInfo(540, 960);
+        World.Screen = options.Screen;
+        World.ComponentFaulted += ComponentFaults.Add;
         Platform = new InertPlatform();
-        TessarkGame.Start(World, new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Platform },
-            new GameLaunchOptions { DataDirectory = dataDirectory });
+        WallClock = options.WallClock ?? new ManualWallClock();
+        Content = options.Content ?? GameContent.Embedded;
+        var services = new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Platform, WallClock = WallClock };
+        TessarkGame.Start(World, services, options.Launch, Content);
         Frame();
     }
 
     public GameWorld World { get; }
     public RecordingAudioBackend Audio { get; }
     public InertPlatform Platform { get; }
+    public IWallClock WallClock { get; }
+    public GameContent Content { get; }
     public List<string> LogLines { get; } = new();
+
+    /// <summary>Every component exception so far, as logged.</summary>
+    public List<string> ComponentFaults { get; } = new();
 
     public GamePlayManager? Game => GamePlayManager.instance;
 
-    /// <summary>One frame of <see cref="FrameSeconds"/>.</summary>
-    public void Frame() => World.Tick(FrameSeconds);
+    /// <summary>One frame of <see cref="FrameSeconds"/>; throws when a component failed in it and no fault was expected.</summary>
+    public void Frame()
+    {
+        var before = ComponentFaults.Count;
+        World.Tick(FrameSeconds);
+        if (!_expectFaults && ComponentFaults.Count > before)
+            throw new ComponentFaultException(ComponentFaults[before]);
+    }
 
     /// <summary>Runs whole frames for about <paramref name="seconds"/>.</summary>
     public void Step(float seconds)

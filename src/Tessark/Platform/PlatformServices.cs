@@ -7,6 +7,7 @@ public sealed class PlatformServices
     public required IBrowser Browser { get; init; }
     public required IClipboard Clipboard { get; init; }
     public required IAdService Ads { get; init; }
+    public required IWallClock WallClock { get; init; }
 
     /// <summary>Leaves the game (the back key pressed twice); null where the host decides when to stop.</summary>
     public Action? Quit { get; init; }
@@ -18,5 +19,6 @@ public sealed class PlatformServices
         Browser = new InertPlatform(),
         Clipboard = new InertPlatform(),
         Ads = new InertPlatform(),
+        WallClock = new ManualWallClock(),
     };
 }

@@ -1,23 +1,12 @@
-using Tessark.Data;
 using Tessark.Engine;
 using Tessark.Game;
+using Tessark.Platform;
 
 namespace Tessark.Scenes;
 
-/// <summary>Scene 0: prepares the player's records and opens the next scene (the home screen).</summary>
+/// <summary>Scene 0: the loading flow, which prepares the player's records and opens the next scene.</summary>
 public static class LoadingScene
 {
-    public static void Build(GameWorld world, int next)
-    {
-        Ui.GeneralFunction.intance?.ShowTopBar(false);
-        var game = GameManager.Instance;
-        game.SetStartTime(DateTime.UtcNow);
-        SaveGameManager.Instance.LoadGuest(game.UTCNow.Ticks);
-        LivesSystem.instance?.SyncTime();
-        SaveGameManager.Instance.IsUserLoaded = true;
-        game.NickName = "Guest";
-        Ui.GeneralFunction.intance?.RefreshAll();
-        if (next != Constants.HOME_SCENE) Ui.GeneralFunction.intance?.ShowTopBar(true);
-        world.Scenes.Load(next);
-    }
+    public static LoadingFlow Build(GameWorld world, int next, IWallClock wallClock) =>
+        world.Create("LoadingFlow").AddComponent(new LoadingFlow { nextScene = next, wallClock = wallClock });
 }

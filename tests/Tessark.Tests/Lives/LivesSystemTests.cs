@@ -2,6 +2,7 @@ using Tessark.Data;
 using Tessark.Economy;
 using Tessark.Game;
 using Tessark.Hosting;
+using Tessark.Platform;
 
 namespace Tessark.Tests.Lives;
 
@@ -12,9 +13,7 @@ public class LivesSystemTests
     /// <summary>A booted game at noon with <paramref name="hearts"/> and the next heart saved as due at <paramref name="due"/>.</summary>
     private static (GameHost Host, LivesSystem Lives) At(int hearts, DateTime? due)
     {
-        var host = new GameHost(1);
-        host.Step(0.1f);
-        GameManager.Instance.SetStartTime(Noon);
+        var host = new GameHost(new GameHostOptions { WallClock = new ManualWallClock(Noon) });
         GameManager.Instance.Heart = hearts;
         SaveGameManager.Instance.SavedPack.SaveData.NextLifeTime = due?.Ticks ?? 0;
         return (host, LivesSystem.instance!);

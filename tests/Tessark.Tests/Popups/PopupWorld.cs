@@ -10,15 +10,8 @@ internal sealed class PopupWorld
 {
     public PopupWorld(PopupLinks? links = null)
     {
-        TessarkGame.ResetProcessState();
-        Host = new GameHost(seed: 3);
-        Manager = PopupFramework.Install(Host.World, Host.Platform, links);
-        if (links != null)
-        {
-            // The game may have installed the framework already; the pages are then set here.
-            Manager.LevelWarning!.PageUrl = links.PlayerLevelPage;
-            Manager.NotEnoughGem!.PageUrl = links.GemMarketplacePage;
-        }
+        Host = new GameHost(new GameHostOptions { Seed = 3, Launch = new GameLaunchOptions { Links = links ?? PopupLinks.None } });
+        Manager = PopupManager.Get() ?? throw new InvalidOperationException("the game installed no popups");
         if (!Host.StepUntil(() => World.Scenes.ActiveScene == Tessark.Game.Constants.HOME_SCENE && ConfirmPopup.Get() != null, 5f))
             throw new InvalidOperationException("the home scene did not open");
         Host.Frame();

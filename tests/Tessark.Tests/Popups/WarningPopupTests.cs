@@ -50,7 +50,7 @@ public class WarningPopupTests
 
         Assert.True(copy.IsDestroyed);
         Assert.Same(w.Manager, PopupManager.Get());
-        Assert.Same(w.Manager, PopupFramework.Install(w.World));
+        Assert.Same(w.Manager, PopupFramework.Install(w.World, w.Host.Content.Sprites));
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public class TargetChoiceTests
         host.StartRun();
         var circle = Spawn(host, stage);
         Assert.False(circle.isBoss);
-        Assert.Equal(GameContent.Embedded.Targets[entry].RandomRotation, circle.RandomRotation); // a copy of the entry's chain
+        Assert.Equal(host.Content.Targets[entry].RandomRotation, circle.RandomRotation); // a copy of the entry's chain
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class TargetChoiceTests
     {
         var host = new GameHost(2);
         host.StartRun();
-        var targets = GameContent.Embedded.Targets;
+        var targets = host.Content.Targets;
         var seen = new HashSet<int>();
         for (var i = 0; i < 400; i++) seen.Add(host.Game!.ChooseTargetIndex(51 + i % 4));
         Assert.Equal(11, seen.Min());
@@ -57,10 +57,8 @@ public class TargetChoiceTests
     [InlineData(15, true)]
     public void A_debug_start_begins_at_its_stage_with_the_boss_rule(int stage, bool boss)
     {
-        TessarkGame.ResetProcessState();
-        var world = new GameWorld(new WorldServices { Seed = 3 });
-        TessarkGame.Start(world, Platform.PlatformServices.Inert(), new GameLaunchOptions { DebugStage = stage, SkipHome = true });
-        for (var i = 0; i < 10; i++) world.Tick(1 / 60f);
+        var host = new GameHost(new GameHostOptions { Seed = 3, Launch = new GameLaunchOptions { DebugStage = stage, SkipHome = true } });
+        host.Step(9 / 60f);
         Assert.Equal(stage, GameManager.Stage);
         Assert.Equal(boss, GamePlayManager.instance!.currentCircle!.isBoss);
     }

@@ -12,7 +12,7 @@ namespace Tessark.Ui.Popups;
 /// </summary>
 public static class ConfirmPopupView
 {
-    public static ConfirmPopup Create(UiParent parent)
+    public static ConfirmPopup Create(UiParent parent, SpriteCatalog sprites)
     {
         var holder = UiFactory.Node(parent, "ConfirmPopup");
         var frame = PopupChrome.Build(holder, "ConfirmBody", "", new Vector2(860, 1000));
@@ -27,7 +27,7 @@ public static class ConfirmPopupView
         var info = InfoBoxButton.Create(plate, "ConfirmInfoButton", Anchor.TopRight, 86f, new Vector2(28, 28));
 
         var priceGroup = UiFactory.Node(content, "PriceGroup", Anchor.Top, new Vector2(520, 110), new Vector2(0, -430));
-        var coin = UiFactory.Image(priceGroup, "Token", TokenSprite(), Anchor.Left, new Vector2(96, 96), new Vector2(40, 0));
+        var coin = UiFactory.Image(priceGroup, "Token", TokenSprite(sprites), Anchor.Left, new Vector2(96, 96), new Vector2(40, 0));
         coin.RaycastTarget = false;
         var price = UiFactory.Label(priceGroup, "Price", "0", 68f, Anchor.Stretch, new Vector2(-160, 0), new Vector2(70, 0),
             Alignment.Left, PopupStyle.BodyText, bold: true);
@@ -53,9 +53,8 @@ public static class ConfirmPopupView
         return popup;
     }
 
-    private static Engine.Rendering.Sprite? TokenSprite()
+    private static Engine.Rendering.Sprite? TokenSprite(SpriteCatalog sprites)
     {
-        var sprites = GameContent.Embedded.Sprites;
         return sprites.Has("token_yellow") ? sprites.Get("token_yellow") : null;
     }
 }

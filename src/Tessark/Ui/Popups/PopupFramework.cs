@@ -1,3 +1,4 @@
+using Tessark.Content;
 using Tessark.Engine;
 using Tessark.Engine.UI;
 using Tessark.Platform;
@@ -7,7 +8,7 @@ namespace Tessark.Ui.Popups;
 /// <summary>
 /// Puts the popup framework into a world. Call <see cref="Install"/> once at start-up, before the first
 /// scene loads:
-/// <code>PopupFramework.Install(world, platform.Browser, links);</code>
+/// <code>PopupFramework.Install(world, content.Sprites, platform.Browser, links);</code>
 /// It creates, kept across scenes: the popup canvas with <see cref="PopupManager"/> (yes/no warning,
 /// level warning, not-enough-gems) and the <see cref="InfoPopup"/>; the <see cref="ScreenFader"/>; the
 /// <see cref="Toast"/>. Every scene then gets its own <see cref="ConfirmPopup"/> on a scene canvas right
@@ -27,9 +28,10 @@ public static class PopupFramework
     public const int FaderOrder = 900;
     public const int ToastOrder = 1000;
 
-    public static PopupManager Install(GameWorld world, IBrowser? browser = null, PopupLinks? links = null)
+    public static PopupManager Install(GameWorld world, SpriteCatalog sprites, IBrowser? browser = null, PopupLinks? links = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(sprites);
         if (PopupManager.Get() is { } existing && existing.World == world) return existing;
         links ??= PopupLinks.None;
 
@@ -44,16 +46,16 @@ public static class PopupFramework
         ScreenFaderView.Create(UiFactory.Canvas(world, "FaderCanvas", FaderOrder, keepAcrossScenes: true));
         ToastView.Create(UiFactory.Canvas(world, "ToastCanvas", ToastOrder, keepAcrossScenes: true));
 
-        world.Scenes.Loaded += _ => { if (ConfirmPopup.Get() == null) BuildSceneLayer(world); };
-        if (world.Scenes.ActiveScene >= 0 && ConfirmPopup.Get() == null) BuildSceneLayer(world);
+        world.Scenes.Loaded += _ => { if (ConfirmPopup.Get() == null) BuildSceneLayer(world, sprites); };
+        if (world.Scenes.ActiveScene >= 0 && ConfirmPopup.Get() == null) BuildSceneLayer(world, sprites);
         return manager;
     }
 
     /// <summary>A scene canvas above the scene's own screens, holding this scene's confirmation popup.</summary>
-    public static ConfirmPopup BuildSceneLayer(GameWorld world)
+    public static ConfirmPopup BuildSceneLayer(GameWorld world, SpriteCatalog sprites)
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiFactory.Canvas(world, "ScenePopupCanvas", ScenePopupOrder);
-        return ConfirmPopupView.Create(canvas);
+        return ConfirmPopupView.Create(canvas, sprites);
     }
 }
