@@ -62,7 +62,6 @@ public sealed class GameHud
         slider.FillRect = fill.RectTransform;
         slider.Interactable = false;
         UiFactory.Image(slowUi, "Clock", sprites.GetOrIcon("icon_clock"), Anchor.Left, new Vector2(84, 84), new Vector2(-50, 0)).RaycastTarget = false;
-        slowUi.GameObject.SetActive(false);
 
         return new GameHud
         {

@@ -23,26 +23,29 @@ public static class GameScene
         var canvas = UiFactory.Canvas(world, "GameCanvas", sortingOrder: 10);
         var hud = GameHud.Build(canvas, content);
 
-        var go = world.Create("GameController");
-        var controller = go.AddComponent<GamePlayManager>();
-        controller.Templates = new GameTemplates(world, content);
-        controller.circlePrefabs = content.Targets;
-        controller.BossPrefabs = content.BossTargets;
-        controller.circleSpawnPoint = circleSpawn.Transform;
-        controller.KnifeSpawnPoint = knifeSpawn.Transform;
-        controller.lblScore = hud.Score;
-        controller.lblStage = hud.Stage;
-        controller.stageIcons = hud.StageIcons;
-        controller.bossFightStart = hud.BossFightStart;
-        controller.bossFightEnd = hud.BossFightEnd;
-        controller.tokenFX = hud.TokenEffect;
-        controller.slowTimeUI = hud.SlowTimeUi;
-        controller.slowTimeSlider = hud.SlowTimeSlider;
-        controller.tokenSprites = [content.Sprites.Get("token_yellow"), content.Sprites.Get("token_purple")];
-        controller._sprKnifeDragon = content.Sprites.Get(content.DragonKnife);
-        controller._sprKnifeReviver = content.Sprites.Get(content.ReviverKnife);
+        // Wired in full before it is added, so its Awake sees the HUD it hides and the spawn points.
+        var controller = new GamePlayManager
+        {
+            Templates = new GameTemplates(world, content),
+            circlePrefabs = content.Targets,
+            BossPrefabs = content.BossTargets,
+            circleSpawnPoint = circleSpawn.Transform,
+            KnifeSpawnPoint = knifeSpawn.Transform,
+            lblScore = hud.Score,
+            lblStage = hud.Stage,
+            stageIcons = hud.StageIcons,
+            bossFightStart = hud.BossFightStart,
+            bossFightEnd = hud.BossFightEnd,
+            tokenFX = hud.TokenEffect,
+            slowTimeUI = hud.SlowTimeUi,
+            slowTimeSlider = hud.SlowTimeSlider,
+            tokenSprites = [content.Sprites.Get("token_yellow"), content.Sprites.Get("token_purple")],
+            _sprKnifeDragon = content.Sprites.Get(content.DragonKnife),
+            _sprKnifeReviver = content.Sprites.Get(content.ReviverKnife),
+        };
         GameOverViews.Build(canvas, content, controller);
-        RimTemplates.Install(controller, controller.Templates);
+        RimTemplates.Install(world, controller, controller.Templates);
+        world.Create("GameController").AddComponent(controller);
         return controller;
     }
 }

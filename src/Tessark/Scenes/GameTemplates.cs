@@ -35,17 +35,15 @@ public sealed class GameTemplates(GameWorld world, GameContent content)
         rb.BodyType = RigidbodyType2D.Kinematic;
         var collider = go.AddComponent<CircleCollider2D>();
         collider.Radius = TargetRadius;
-        var circle = go.AddComponent<Circle>();
+        var circle = new Circle { Picture = picture, Collider = collider };
         circle.Configure(template);
-        circle.Picture = picture;
-        circle.Collider = collider;
         if (template.isBoss)
         {
             circle.shieldGO = CreateShield(go.Transform);
             circle.woodHitSfx = SoundNames.MetalHit;
             circle.LasthitSfx = SoundNames.BossLastHit;
         }
-        return circle;
+        return go.AddComponent(circle);
     }
 
     /// <summary>The boss shield: a glowing arc over a third of the rim, made of three solid segments.</summary>
@@ -84,16 +82,13 @@ public sealed class GameTemplates(GameWorld world, GameContent content)
         rb.Mass = 1f;
         rb.IsBullet = true;
         rb.FreezeRotation = true;
-        // First: the handle and the lower blade, what later knives strike. Second: the tip, which bites the wood.
         var body = go.AddComponent<BoxCollider2D>();
         body.Size = new Vector2(0.5f, 2.0f);
         body.Offset = new Vector2(0, -0.5f);
         var tip = go.AddComponent<BoxCollider2D>();
         tip.Size = new Vector2(0.36f, 0.6f);
         tip.Offset = new Vector2(0, 0.75f);
-        var knife = go.AddComponent<Knife>();
-        knife.speed = KnifeImpulse;
-        return knife;
+        return go.AddComponent(new Knife { speed = KnifeImpulse, rb = rb, bodyCollider = body, tipCollider = tip });
     }
 
     public Sprite SelectedKnifeSprite()

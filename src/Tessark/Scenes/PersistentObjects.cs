@@ -22,9 +22,7 @@ public static class PersistentObjects
         var themesGo = world.Create("ThemeManager");
         world.KeepAcrossScenes(themesGo);
         var background = world.Create("ThemeBackground", themesGo.Transform).AddComponent<ThemeBackground>();
-        var themes = themesGo.AddComponent<ThemeManager>();
-        themes.themes = content.Themes;
-        themes.themeBackground = background;
+        themesGo.AddComponent(new ThemeManager { themes = content.Themes, themeBackground = background });
         themesGo.AddComponent<RandomTheme>();
 
         // Carries out requested saves once a frame, after every update (the HUD's late step).
@@ -41,8 +39,7 @@ public static class PersistentObjects
 
         var soundGo = world.Create("SoundManager");
         world.KeepAcrossScenes(soundGo);
-        var sound = soundGo.AddComponent<SoundManager>();
-        sound.Vibration = platform.Vibration;
+        soundGo.AddComponent(new SoundManager { Vibration = platform.Vibration });
     }
 
     private sealed class SaveTicker : Component

@@ -89,12 +89,11 @@ public static class RimEffectTemplates
     /// The scene's effects manager: the explosion, electric burst and poison cloud play over the target,
     /// the healing portal opens at the throwing position. All start hidden.
     /// </summary>
-    public static GameplayEffectsManager CreateEffectsManager(GamePlayManager controller, GameContent content)
+    public static GameplayEffectsManager CreateEffectsManager(GameWorld world, GamePlayManager controller, GameContent content)
     {
-        var world = controller.World;
         var go = world.Create("GameplayEffects");
         var at = controller.circleSpawnPoint.Position;
-        var manager = go.AddComponent<GameplayEffectsManager>();
+        var manager = new GameplayEffectsManager();
         manager.explosion_particles = Held(world, go, "Explosion", at,
             new FxRecipe { Sprite = "fx_glow", Count = 1, Life = 0.35f, Speed = 0f, StartSize = 1f, EndSize = 9f, StartColor = Color.White, EndColor = Fire.WithAlpha(0f), Order = BigEffectOrder + 1 },
             new FxRecipe { Sprite = "fx_explosion", Count = 7, Life = new(0.4f, 0.7f), Speed = new(0.5f, 2.5f), StartSize = new(1f, 1.6f), EndSize = new(2.4f, 3.4f), StartColor = Color.White, EndColor = Ember.WithAlpha(0f), Spin = 90f, Radius = 0.8f, Order = BigEffectOrder },
@@ -108,7 +107,7 @@ public static class RimEffectTemplates
             new FxRecipe { Sprite = "fx_dust", Count = 12, Life = new(1f, 1.6f), Speed = new(0.3f, 1.2f), StartSize = new(1f, 1.6f), EndSize = new(2.4f, 3.2f), StartColor = Toxic.WithAlpha(0.5f), EndColor = Color.FromHex("#3E7A1E").WithAlpha(0f), Radius = 1.2f, Order = BigEffectOrder - 1 },
             new FxRecipe { Sprite = "fx_poison", Count = 30, Life = new(0.8f, 1.4f), Speed = new(0.5f, 2.5f), StartSize = new(0.2f, 0.45f), EndSize = new(0.05f, 0.1f), StartColor = Toxic, EndColor = Toxic.WithAlpha(0f), Gravity = 1.2f, Radius = 1f, Order = BigEffectOrder });
         manager.portal_particle = Portal(world, go, controller.KnifeSpawnPoint.Position + new Vector2(0f, 0.4f), content.Sprites);
-        return manager;
+        return go.AddComponent(manager);
     }
 
     /// <summary>An effect kept in the scene, hidden until the manager shows and replays it.</summary>

@@ -21,9 +21,8 @@ public static class RimTemplates
     /// <summary>Drawn just behind the wood, so sunk spikes hide in it and rising ones come out of the rim.</summary>
     public const int PopUpOrder = GameTemplates.TargetOrder - 1;
 
-    public static void Install(GamePlayManager controller, GameTemplates templates)
+    public static void Install(GameWorld world, GamePlayManager controller, GameTemplates templates)
     {
-        var world = controller.World;
         var content = templates.Content;
         var settings = content.Rim;
         RimEffectTemplates.Register(world, content);
@@ -31,7 +30,7 @@ public static class RimTemplates
         foreach (var piece in settings.Obstacles) controller.ObstaclePrefabs.Add(() => CreateObstacle(world, content, piece));
         controller.InGamePowerupPrefabs.Clear();
         foreach (var piece in settings.Pickups) controller.InGamePowerupPrefabs.Add(() => CreatePickup(world, content, piece));
-        RimEffectTemplates.CreateEffectsManager(controller, content);
+        RimEffectTemplates.CreateEffectsManager(world, controller, content);
     }
 
     public static BaseCircleObstacle CreateObstacle(GameWorld world, GameContent content, RimPiece piece) => piece.Kind switch
@@ -47,7 +46,7 @@ public static class RimTemplates
         var go = Root(world, piece, Tags.Obstacle, out var rb);
         Picture(go, content.Sprites.Get(piece.Sprite), GameTemplates.RimOrder);
         var col = AddCollider(go, piece, trigger: false);
-        return Attach(go.AddComponent<BaseCircleObstacle>(), piece, rb, col);
+        return Attach(go, new BaseCircleObstacle(), piece, rb, col);
     }
 
     /// <summary>
@@ -79,11 +78,7 @@ public static class RimTemplates
         trail.SetActive(false);
 
         var col = AddCollider(go, piece, trigger: false);
-        var bee = Attach(go.AddComponent<BeeObstacle>(), piece, rb, col);
-        bee.radius = piece.Number("radius");
-        bee.rotateSpeed = speed;
-        bee.trail = trail;
-        return bee;
+        return Attach(go, new BeeObstacle { radius = piece.Number("radius"), rotateSpeed = speed, trail = trail }, piece, rb, col);
     }
 
     /// <summary>The pop-up spikes: they start sunk in the wood, harmless, and rise once the target has placed them.</summary>
@@ -100,15 +95,17 @@ public static class RimTemplates
         col.Enabled = false;
         spikes.SetActive(false);
 
-        var pop = Attach(go.AddComponent<JumpUpObstacle>(), piece, rb, col);
-        pop.colliderObj = spikes;
-        pop.changeStatusTime = piece.Number("changeStatusTime");
-        pop.startTimeChangeStatus = piece.Number("startTimeChangeStatus");
-        pop.jumpTime = piece.Number("jumpTime");
-        pop.hidePos = hidePos;
-        pop.appearFX = Dust(world, go, "AppearFX", 10, new(1.5f, 3.5f));
-        pop.hideFX = Dust(world, go, "HideFX", 6, new(0.8f, 2f));
-        return pop;
+        var pop = new JumpUpObstacle
+        {
+            colliderObj = spikes,
+            changeStatusTime = piece.Number("changeStatusTime"),
+            startTimeChangeStatus = piece.Number("startTimeChangeStatus"),
+            jumpTime = piece.Number("jumpTime"),
+            hidePos = hidePos,
+            appearFX = Dust(world, go, "AppearFX", 10, new(1.5f, 3.5f)),
+            hideFX = Dust(world, go, "HideFX", 6, new(0.8f, 2f)),
+        };
+        return Attach(go, pop, piece, rb, col);
     }
 
     /// <summary>
@@ -130,27 +127,23 @@ public static class RimTemplates
         {
             case "laser":
                 halo.Color = Color.FromHex("#7FE8FF").WithAlpha(0.6f);
-                var laser = go.AddComponent<InGamePowerupLaser>();
-                laser.amountObj = (int)piece.Number("amountObj");
-                laser.textureScrollSpeed = piece.Number("textureScrollSpeed");
-                laser.textureLengthScale = piece.Number("textureLengthScale");
-                pickup = laser;
+                pickup = new InGamePowerupLaser
+                {
+                    amountObj = (int)piece.Number("amountObj"),
+                    textureScrollSpeed = piece.Number("textureScrollSpeed"),
+                    textureLengthScale = piece.Number("textureLengthScale"),
+                };
                 break;
             case "slow":
                 halo.Color = Color.FromHex("#BFEFFF").WithAlpha(0.6f);
-                var slow = go.AddComponent<InGamePowerupSlow>();
-                slow.timeSlow = piece.Number("timeSlow");
-                slow.slowMul = piece.Number("slowMul");
-                pickup = slow;
+                pickup = new InGamePowerupSlow { timeSlow = piece.Number("timeSlow"), slowMul = piece.Number("slowMul") };
                 break;
             default:
                 halo.Color = Color.FromHex("#FF8A3D").WithAlpha(0.6f);
-                var tnt = go.AddComponent<InGamePowerupTNT>();
-                tnt.radius = piece.Number("radius");
-                pickup = tnt;
+                pickup = new InGamePowerupTNT { radius = piece.Number("radius") };
                 break;
         }
-        return Attach(pickup, piece, rb, col);
+        return Attach(go, pickup, piece, rb, col);
     }
 
     /// <summary>Wood chips and dust thrown out of the rim where the spikes break through; shown by the obstacle.</summary>
@@ -203,11 +196,12 @@ public static class RimTemplates
         return col;
     }
 
-    internal static T Attach<T>(T rimObject, RimPiece piece, Rigidbody2D rb, Collider2D col) where T : BaseCircleObject
+    /// <summary>Gives the rim object its spacing, body and collider, then adds it: its Awake sees them all.</summary>
+    internal static T Attach<T>(GameObject go, T rimObject, RimPiece piece, Rigidbody2D rb, Collider2D col) where T : BaseCircleObject
     {
         rimObject.spaceBetweenCircleAndObject = piece.Spacing;
         rimObject.rb = rb;
         rimObject.col = col;
-        return rimObject;
+        return go.AddComponent(rimObject);
     }
 }

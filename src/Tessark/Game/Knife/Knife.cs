@@ -24,8 +24,12 @@ public sealed partial class Knife : Component, ICollisionListener, ITriggerListe
     public string knifeHitsfx = SoundNames.KnifeFail;
     public string ThrowKnifeSfx = SoundNames.KnifeThrow;
 
-    private BoxCollider2D? _first;
-    private BoxCollider2D? _second;
+    /// <summary>The handle and the lower blade: what later knives strike. Handed over by the template.</summary>
+    public BoxCollider2D? bodyCollider;
+
+    /// <summary>The tip, which bites the wood. Handed over by the template.</summary>
+    public BoxCollider2D? tipCollider;
+
     private SpriteRenderer? _renderer;
     private bool _fading;
 
@@ -38,11 +42,7 @@ public sealed partial class Knife : Component, ICollisionListener, ITriggerListe
 
     protected override void Awake()
     {
-        rb = GetComponent<Rigidbody2D>();
-        var boxes = new List<BoxCollider2D>();
-        GameObject.GetComponents(boxes);
-        _first = boxes.Count > 0 ? boxes[0] : null;
-        _second = boxes.Count > 1 ? boxes[1] : null;
+        rb ??= GetComponent<Rigidbody2D>();
         _renderer = GetComponent<SpriteRenderer>();
         MakeKinematic();
     }
@@ -71,8 +71,8 @@ public sealed partial class Knife : Component, ICollisionListener, ITriggerListe
 
     public void SetCollidersEnabled(bool first, bool second)
     {
-        if (_first != null) _first.Enabled = first;
-        if (_second != null) _second.Enabled = second;
+        if (bodyCollider != null) bodyCollider.Enabled = first;
+        if (tipCollider != null) tipCollider.Enabled = second;
     }
 
     public void MakeKinematic()
