@@ -40,8 +40,21 @@ public sealed class PhysicsWorld2D
         set => _aether.Gravity = AetherMath.IsFinite(value) ? value.ToAether() : throw new ArgumentOutOfRangeException(nameof(value));
     }
 
-    /// <summary>Most steps one frame may run; a longer stall is dropped rather than caught up.</summary>
-    public int MaxStepsPerFrame { get; set; } = 5;
+    /// <summary>
+    /// Most steps one frame may run: as many as the clock's own cap on a frame allows
+    /// (<see cref="GameTime.MaximumDeltaTime"/>), so after a stall the bodies move as far as everything
+    /// else that runs on game time (a turning target, a tween) and a longer stall is dropped by both alike.
+    /// </summary>
+    public int MaxStepsPerFrame
+    {
+        get
+        {
+            var dt = _world.Time.FixedDeltaTime;
+            if (dt <= 0f) return 1;
+            var longestFrame = GameTime.MaximumDeltaTime * MathF.Max(1f, _world.Time.TimeScale);
+            return Math.Max(1, (int)MathF.Ceiling(longestFrame / dt - 1e-3f));
+        }
+    }
 
     /// <summary>Fixed steps run since the world started.</summary>
     public long StepCount { get; private set; }
@@ -76,9 +89,10 @@ public sealed class PhysicsWorld2D
         _accumulator += deltaTime;
         // A hair of slack so 1/60 s frames never drift into a frame with no step.
         var steps = (int)((_accumulator + dt * 1e-3f) / dt);
-        if (steps > MaxStepsPerFrame)
+        var cap = MaxStepsPerFrame;
+        if (steps > cap)
         {
-            steps = MaxStepsPerFrame;
+            steps = cap;
             _accumulator = 0f;
         }
         else

@@ -123,4 +123,22 @@ public class MotionTests
         Assert.Equal(1f, part.Transform.Position.X, 4);
         Assert.Equal(frog.Transform.Position.Y, part.Transform.Position.Y, 4);
     }
+
+    [Theory]
+    [InlineData(0.2f, 0.2f)]   // a stall the clock lets through is caught up in full
+    [InlineData(1.0f, 0.25f)]  // a longer one is cut by the clock, and the bodies drop the same rest
+    public void After_a_stall_a_flying_body_moves_as_far_as_the_game_clock_ran(float stall, float simulated)
+    {
+        var stage = new PhysicsStage();
+        var knife = Drop(stage, "Knife", 0f, 0f);
+        knife.Velocity = new Vector2(0f, 10f);
+        stage.Tick();
+        var before = knife.Transform.Position.Y;
+        var clockBefore = stage.World.Time.Time;
+
+        stage.World.Tick(stall);
+
+        Assert.Equal(simulated, stage.World.Time.Time - clockBefore, 4);
+        Assert.Equal(10f * simulated, knife.Transform.Position.Y - before, 1);
+    }
 }

@@ -126,10 +126,7 @@ public sealed partial class Knife : Component, ICollisionListener, ITriggerListe
     {
         if (rb != null)
         {
-            rb.BodyType = RigidbodyType2D.Dynamic;
-            rb.GravityScale = 2.5f;
-            rb.FreezeRotation = false;
-            rb.AngularVelocity = World.Random.Range(-20f, 20f) * 35f;
+            KnockOff.Fall(rb, World.Random);
             rb.AddImpulse(new Vector2(World.Random.Range(-10f, 10f), World.Random.Range(3f, 10f)));
         }
         if (_renderer != null) _renderer.SortingOrder += 1;

@@ -45,10 +45,7 @@ public abstract class BaseCircleObject : Component
     {
         if (rb == null) return;
         _isActive = false;
-        rb.BodyType = RigidbodyType2D.Dynamic;
-        rb.GravityScale = 2.5f;
-        rb.FreezeRotation = false;
-        rb.AngularVelocity = World.Random.Range(-20f, 20f) * 35f;
+        KnockOff.Fall(rb, World.Random);
         rb.AddImpulse(new Vector2(World.Random.Range(-6f, 6f), World.Random.Range(3f, 10f)));
         if (col != null) col.Enabled = false;
     }

@@ -77,10 +77,7 @@ public sealed class BeeObstacle : BaseCircleObstacle
     {
         if (rb != null)
         {
-            rb.BodyType = RigidbodyType2D.Dynamic;
-            rb.GravityScale = 2.5f;
-            rb.FreezeRotation = false;
-            rb.AngularVelocity = World.Random.Range(-20f, 20f) * 35f;
+            KnockOff.Fall(rb, World.Random);
         }
         if (col != null) col.Enabled = false;
         _isStopMove = true;

@@ -112,10 +112,7 @@ public sealed partial class Circle
     internal void ThrowOff(GameObject go, Vector2 impulse)
     {
         var rb = go.GetComponent<Rigidbody2D>() ?? go.AddComponent<Rigidbody2D>();
-        rb.BodyType = RigidbodyType2D.Dynamic;
-        rb.GravityScale = 2.5f;
-        rb.FreezeRotation = false;
-        rb.AngularVelocity = World.Random.Range(-20f, 20f) * 35f;
+        KnockOff.Fall(rb, World.Random);
         rb.AddImpulse(impulse);
         if (go.GetComponent<SpriteRenderer>() is { } sr && Picture != null) sr.SortingOrder = Picture.SortingOrder + 1;
     }
