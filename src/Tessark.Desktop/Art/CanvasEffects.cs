@@ -7,7 +7,7 @@ public static class CanvasEffects
     /// Paints a blurred copy of <paramref name="shape"/> in <paramref name="colour"/>, offset by (dx, dy)
     /// design units of the current frame's scale (always straight down the screen for dy &gt; 0).
     /// </summary>
-    public static void Shadow(this Canvas canvas, Shape shape, float dx, float dy, float blur, Rgba colour,
+    public static void Shadow(this PixelCanvas canvas, Shape shape, float dx, float dy, float blur, Rgba colour,
         BlendMode mode = BlendMode.Normal)
     {
         var frame = canvas.Current;
@@ -25,7 +25,7 @@ public static class CanvasEffects
         canvas.Rasterize(x0, y0, x1, y1, (px, py, q) =>
         {
             var p = frame.Invert(q);
-            mask[(py - y0) * w + px - x0] = Canvas.Coverage(shape.Distance(p.X, p.Y) * toPx, 0);
+            mask[(py - y0) * w + px - x0] = PixelCanvas.Coverage(shape.Distance(p.X, p.Y) * toPx, 0);
         });
         BoxBlur.Blur(mask, w, h, blurPx);
         int ox = (int)MathF.Round(dx * toPx), oy = (int)MathF.Round(dy * toPx);
@@ -33,14 +33,14 @@ public static class CanvasEffects
     }
 
     /// <summary>Puts a blurred, offset copy of everything painted so far underneath it: a drop shadow for a finished sprite.</summary>
-    public static void ShadowBehind(this Canvas canvas, float dx, float dy, float blur, Rgba colour) =>
+    public static void ShadowBehind(this PixelCanvas canvas, float dx, float dy, float blur, Rgba colour) =>
         Behind(canvas, dx * canvas.PixelsPerUnit, dy * canvas.PixelsPerUnit, blur * canvas.PixelsPerUnit, colour, 1);
 
     /// <summary>Puts a soft halo of <paramref name="colour"/> behind everything painted so far.</summary>
-    public static void GlowBehind(this Canvas canvas, float blur, Rgba colour, float strength = 1) =>
+    public static void GlowBehind(this PixelCanvas canvas, float blur, Rgba colour, float strength = 1) =>
         Behind(canvas, 0, 0, blur * canvas.PixelsPerUnit, colour, strength);
 
-    private static void Behind(Canvas canvas, float dxPx, float dyPx, float blurPx, Rgba colour, float strength)
+    private static void Behind(PixelCanvas canvas, float dxPx, float dyPx, float blurPx, Rgba colour, float strength)
     {
         int w = canvas.Width, h = canvas.Height;
         var px = canvas.Pixels;
@@ -62,7 +62,7 @@ public static class CanvasEffects
         Composite(canvas, mask, (int)MathF.Round(dxPx), (int)MathF.Round(dyPx), w, h, colour, BlendMode.Normal, behind: true);
     }
 
-    private static void Composite(Canvas canvas, float[] mask, int left, int top, int w, int h, Rgba colour,
+    private static void Composite(PixelCanvas canvas, float[] mask, int left, int top, int w, int h, Rgba colour,
         BlendMode mode, bool behind)
     {
         var px = canvas.Pixels;

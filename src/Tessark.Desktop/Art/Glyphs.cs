@@ -52,6 +52,6 @@ public static class Glyphs
         return b.Right - b.Left;
     }
 
-    public static void Fill(Canvas c, string text, float cx, float cy, float height, Paint paint, float weight = 0.24f) =>
+    public static void Fill(PixelCanvas c, string text, float cx, float cy, float height, Paint paint, float weight = 0.24f) =>
         c.Fill(Text(text, cx, cy, height, weight), paint);
 }

@@ -12,7 +12,7 @@ public static class ShapeBaking
     /// A copy of <paramref name="shape"/> sampled every <paramref name="pixels"/> pixels of this canvas, valid up to
     /// <paramref name="margin"/> outside it. Smooth rounded shapes (lettering) bake well at 2 pixels.
     /// </summary>
-    public static Shape Bake(this Canvas canvas, Shape shape, float margin, float pixels = 1)
+    public static Shape Bake(this PixelCanvas canvas, Shape shape, float margin, float pixels = 1)
     {
         float step = pixels / (canvas.PixelsPerUnit * canvas.Current.Scale);
         var b = shape.Bounds.Inflate(margin + 2 * step);

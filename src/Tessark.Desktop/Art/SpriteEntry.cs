@@ -1,7 +1,7 @@
 namespace Tessark.Desktop.Art;
 
 /// <summary>A known sprite: the size its painter draws in, the size usually asked for, and the painter.</summary>
-internal sealed record SpriteEntry(string Name, float DesignWidth, float DesignHeight, Action<Canvas> Paint)
+internal sealed record SpriteEntry(string Name, float DesignWidth, float DesignHeight, Action<PixelCanvas> Paint)
 {
     public int TypicalWidth { get; init; } = (int)DesignWidth;
 

@@ -28,14 +28,14 @@ public static class SpritePainter
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (!SpriteRegistry.Instance.TryGet(name, out var entry))
         {
-            var fallback = new Canvas(width, height, 128, 128);
-            FallbackPainter.Paint(fallback);
+            var fallback = new PixelCanvas(width, height, 128, 128);
+            UnknownSpriteBadge.Paint(fallback);
             return fallback.ToImage();
         }
 
         int w = Math.Max(1, (int)MathF.Round(width * entry.Resolution));
         int h = Math.Max(1, (int)MathF.Round(height * entry.Resolution));
-        var canvas = new Canvas(w, h, entry.DesignWidth, entry.DesignHeight);
+        var canvas = new PixelCanvas(w, h, entry.DesignWidth, entry.DesignHeight);
         entry.Paint(canvas);
         var image = canvas.ToImage();
         return w == width && h == height ? image : ImageScaler.Bilinear(image, width, height);

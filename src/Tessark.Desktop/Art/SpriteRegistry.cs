@@ -19,7 +19,7 @@ internal sealed class SpriteRegistry
     public bool TryGet(string name, out SpriteEntry entry) => _entries.TryGetValue(name, out entry!);
 
     /// <summary>Registers a sprite drawn on a design canvas of the given size (also its usual size).</summary>
-    public void Add(string name, float width, float height, Action<Canvas> paint, float resolution = 1)
+    public void Add(string name, float width, float height, Action<PixelCanvas> paint, float resolution = 1)
     {
         var entry = new SpriteEntry(name, width, height, paint) { Resolution = resolution };
         _entries.Add(name, entry);

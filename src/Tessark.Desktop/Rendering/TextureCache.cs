@@ -22,7 +22,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<uint> _repeating = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Workshop<(string Name, int Width, int Height), PixelData> _workshop;
-    private readonly ISpritePainter _fallback = new FallbackPainter();
+    private readonly ISpritePainter _fallback = new PlainShapePainter();
     private readonly Log _log;
 
     private struct Entry

@@ -5,7 +5,7 @@ namespace Tessark.Desktop.Art.Painters;
 /// <summary>The large faint motifs scattered over the backgrounds.</summary>
 internal static class BackgroundMotifs
 {
-    public static void Leaves(Canvas c, SeededRandom rnd, Rgba colour, float w, float h)
+    public static void Leaves(PixelCanvas c, ArtRandom rnd, Rgba colour, float w, float h)
     {
         for (int i = 0; i < 26; i++)
         {
@@ -34,7 +34,7 @@ internal static class BackgroundMotifs
         return blade.Subtract(rib).Subtract(veins).Union(Shapes.Segment(x, y + size * 0.4f, x, y + size * 0.7f, size * 0.05f));
     }
 
-    public static void Snowflakes(Canvas c, SeededRandom rnd, Rgba colour, float w, float h)
+    public static void Snowflakes(PixelCanvas c, ArtRandom rnd, Rgba colour, float w, float h)
     {
         for (int i = 0; i < 22; i++)
         {
@@ -73,7 +73,7 @@ internal static class BackgroundMotifs
         return ShapeSet.Union(parts);
     }
 
-    public static void Embers(Canvas c, SeededRandom rnd, Rgba colour, float w, float h, float strength)
+    public static void Embers(PixelCanvas c, ArtRandom rnd, Rgba colour, float w, float h, float strength)
     {
         // Drifting smoke bands first, then glowing sparks rising through them.
         var smoke = new Noise("ember_smoke");

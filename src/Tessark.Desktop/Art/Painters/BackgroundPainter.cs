@@ -19,7 +19,7 @@ internal static class BackgroundPainter
         }
     }
 
-    private static void Paint(Canvas c, Theme t, bool game)
+    private static void Paint(PixelCanvas c, Theme t, bool game)
     {
         float dim = game ? 0.55f : 1f;
         var sky = new Gradient((0, t.SkyTop.Shade(dim)), (0.45f, t.SkyMid.Shade(dim)), (1, t.SkyBottom.Shade(dim * 0.9f)));
@@ -41,7 +41,7 @@ internal static class BackgroundPainter
             Paints.Radial(W / 2, glowY, 760, t.Pattern.WithAlpha(game ? 0.16f : 0.22f), t.Pattern.WithAlpha(0)),
             BlendMode.Add);
 
-        var rnd = new SeededRandom("bg_pattern_" + t.Name + (game ? "_game" : "_home"));
+        var rnd = new ArtRandom("bg_pattern_" + t.Name + (game ? "_game" : "_home"));
         float alpha = game ? 0.07f : 0.11f;
         switch (t.Name)
         {

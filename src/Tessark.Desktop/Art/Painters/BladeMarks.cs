@@ -3,7 +3,7 @@ namespace Tessark.Desktop.Art.Painters;
 /// <summary>Decoration on a blade: a fuller groove, glowing runes, gold filigree or crystal veins.</summary>
 internal static class BladeMarks
 {
-    public static void Paint(Canvas c, KnifeBlade b, KnifeSkin s)
+    public static void Paint(PixelCanvas c, KnifeBlade b, KnifeLook s)
     {
         switch (s.Mark)
         {

@@ -16,7 +16,7 @@ internal static class BoosterIconPainter
         r.Add("icon_powerup_2", 128, 128, c => Badge(c, Rgba.Hex(0x2EA8C8), Cleaner));
     }
 
-    private static void Badge(Canvas c, Rgba colour, Action<Canvas> picture)
+    private static void Badge(PixelCanvas c, Rgba colour, Action<PixelCanvas> picture)
     {
         var disc = Shapes.Circle(64, 64, 58);
         c.Shadow(disc, 0, 4, 3, Rgba.Black.WithAlpha(0.4f));
@@ -27,7 +27,7 @@ internal static class BoosterIconPainter
         Style.Gloss(c, Shapes.Circle(64, 64, 50), 100, 0.22f);
     }
 
-    private static void ShieldBreak(Canvas c)
+    private static void ShieldBreak(PixelCanvas c)
     {
         var shield = Shapes.Polygon(64, 24, 98, 36, 94, 74, 64, 104, 34, 74, 30, 36).Inflate(-3).Inflate(3);
         ItemIconPainter.Outlined(c, shield, Rgba.Hex(0xB8C8D8), 4);
@@ -36,11 +36,11 @@ internal static class BoosterIconPainter
         c.Fill(Shapes.Polygon(82, 20, 66, 50, 78, 50, 64, 78, 92, 42, 80, 42, 90, 20), Rgba.Hex(0xFFE040));
     }
 
-    private static void PoisonKnife(Canvas c)
+    private static void PoisonKnife(PixelCanvas c)
     {
         using (c.Push(new Transform2(0.36f, 0.75f, 80, 6)))
         {
-            KnifePainter.Paint(c, KnifeSkin.All["knife_0"] with { SteelDark = Rgba.Hex(0x4A9A3A), SteelLight = Rgba.Hex(0xD8FFB0) }, "icon_poison", shadow: false);
+            KnifePainter.Paint(c, KnifeLook.All["knife_0"] with { SteelDark = Rgba.Hex(0x4A9A3A), SteelLight = Rgba.Hex(0xD8FFB0) }, "icon_poison", shadow: false);
         }
 
         var drop = Shapes.Circle(40, 92, 11).SmoothUnion(Shapes.Polygon(40, 70, 50, 88, 30, 88), 3);
@@ -48,7 +48,7 @@ internal static class BoosterIconPainter
         c.Fill(drop, Paints.Radial(36, 88, 16, Rgba.Hex(0xD8FF7A), Rgba.Hex(0x3AA82A)));
     }
 
-    private static void Bomb(Canvas c, Rgba body, bool sparkles = false)
+    private static void Bomb(PixelCanvas c, Rgba body, bool sparkles = false)
     {
         var ball = Shapes.Circle(60, 72, 32);
         ItemIconPainter.Outlined(c, ball.Union(Shapes.RoundedRect(66, 30, 20, 18, 4).Rotate(0.6f, 76, 40)), body, 4);
@@ -63,7 +63,7 @@ internal static class BoosterIconPainter
         }
     }
 
-    private static void Totem(Canvas c)
+    private static void Totem(PixelCanvas c)
     {
         var pole = Shapes.RoundedRect(40, 22, 48, 88, 10);
         ItemIconPainter.Outlined(c, pole, Rgba.Hex(0xB8743A), 4);
@@ -79,7 +79,7 @@ internal static class BoosterIconPainter
         Style.Glossy(c, heart, Rgba.Hex(0xF23A4E), shadow: 0, rim: 1.5f);
     }
 
-    private static void Golem(Canvas c)
+    private static void Golem(PixelCanvas c)
     {
         using (c.Push(Transform2.At(14, 16, 0.78f)))
         {
@@ -87,17 +87,17 @@ internal static class BoosterIconPainter
         }
     }
 
-    private static void Damage(Canvas c)
+    private static void Damage(PixelCanvas c)
     {
         c.Fill(Shapes.Star(64, 64, 46, 22, 8), Rgba.Hex(0xFFD040));
         c.Fill(Shapes.Star(64, 64, 30, 14, 8), Rgba.Hex(0xFFF4B0));
         using (c.Push(new Transform2(0.3f, -0.7f, 30, 32)))
         {
-            KnifePainter.Paint(c, KnifeSkin.All["knife_3"], "icon_damage", shadow: false);
+            KnifePainter.Paint(c, KnifeLook.All["knife_3"], "icon_damage", shadow: false);
         }
     }
 
-    private static void Healer(Canvas c)
+    private static void Healer(PixelCanvas c)
     {
         var heart = ItemIconPainter.HeartShape(64, 66, 84);
         ItemIconPainter.Outlined(c, heart, Rgba.Hex(0xF23A4E), 4);
@@ -105,7 +105,7 @@ internal static class BoosterIconPainter
         c.Fill(plus, Rgba.White);
     }
 
-    private static void Cleaner(Canvas c)
+    private static void Cleaner(PixelCanvas c)
     {
         var handle = Shapes.Segment(88, 20, 62, 70, 9);
         var bristles = Shapes.Polygon(50, 62, 76, 76, 66, 108, 26, 96).Inflate(-3).Inflate(3);

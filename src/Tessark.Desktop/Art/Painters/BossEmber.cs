@@ -6,7 +6,7 @@ internal static class BossEmber
     private const float C = BossKit.C, R = BossKit.R;
     private static readonly Rgba Lava = Rgba.Hex(0xFF6A10), LavaCore = Rgba.Hex(0xFFE080);
 
-    public static void Gear(Canvas c)
+    public static void Gear(PixelCanvas c)
     {
         var teeth = ShapeSet.Union(Enumerable.Range(0, 16).Select(i =>
             Shapes.RoundedRect(C - 24, C - R, 48, 60, 8).Rotate(i * MathF.Tau / 16, C, C)));
@@ -51,12 +51,12 @@ internal static class BossEmber
         BossKit.Light(c, 0.8f);
     }
 
-    public static void Demon(Canvas c)
+    public static void Demon(PixelCanvas c)
     {
         var noise = new Noise("boss_ember_1");
         var disc = Shapes.Circle(C, C, R);
         c.Fill(disc, BossKit.Stone(noise, Rgba.Hex(0x4A3A36), Rgba.Hex(0x161010)));
-        var rnd = new SeededRandom("boss_ember_1");
+        var rnd = new ArtRandom("boss_ember_1");
         using (c.ClipTo(disc))
         {
             for (int i = 0; i < 9; i++)
@@ -90,7 +90,7 @@ internal static class BossEmber
         BossKit.Light(c);
     }
 
-    public static void ScaleShield(Canvas c)
+    public static void ScaleShield(PixelCanvas c)
     {
         var disc = Shapes.Circle(C, C, R - 30);
         var red = Rgba.Hex(0xB8261A);

@@ -7,7 +7,7 @@ internal static class BossForest
 {
     private const float C = BossKit.C, R = BossKit.R;
 
-    public static void Stump(Canvas c)
+    public static void Stump(PixelCanvas c)
     {
         var t = Theme.Forest;
         var noise = new Noise("boss_forest_0");
@@ -44,7 +44,7 @@ internal static class BossForest
         BossKit.Light(c);
     }
 
-    public static void Golem(Canvas c)
+    public static void Golem(PixelCanvas c)
     {
         var noise = new Noise("boss_forest_1");
         var disc = Shapes.Circle(C, C, R);
@@ -92,7 +92,7 @@ internal static class BossForest
         BossKit.Light(c);
     }
 
-    public static void Owl(Canvas c)
+    public static void Owl(PixelCanvas c)
     {
         var disc = Shapes.Circle(C, C, R);
         var noise = new Noise("boss_forest_2");

@@ -8,7 +8,7 @@ internal static class BossFrost
     private const float C = BossKit.C, R = BossKit.R;
     private static readonly Rgba IceGlow = Rgba.Hex(0x6AD8FF);
 
-    public static void CrystalShield(Canvas c)
+    public static void CrystalShield(PixelCanvas c)
     {
         var disc = Shapes.Circle(C, C, R);
         c.Fill(disc, Paints.Radial(C, C - 40, R, new Gradient((0, Rgba.Hex(0xE8FAFF)), (0.5f, Rgba.Hex(0x7CC8F0)), (1, Rgba.Hex(0x2A6AB0)))));
@@ -46,7 +46,7 @@ internal static class BossFrost
         BossKit.Light(c, 0.7f);
     }
 
-    public static void FrozenFace(Canvas c)
+    public static void FrozenFace(PixelCanvas c)
     {
         var noise = new Noise("boss_frost_1");
         var disc = Shapes.Circle(C, C, R);
@@ -98,7 +98,7 @@ internal static class BossFrost
         BossKit.Light(c);
     }
 
-    public static void Yeti(Canvas c)
+    public static void Yeti(PixelCanvas c)
     {
         var noise = new Noise("boss_frost_2");
         var disc = Shapes.Circle(C, C, R);

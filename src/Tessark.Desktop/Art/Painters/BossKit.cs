@@ -8,7 +8,7 @@ internal static class BossKit
     public const float C = 290, R = 287;
 
     /// <summary>A metal band round the rim with bolts set into it.</summary>
-    public static void Rim(Canvas c, Rgba metal, int bolts, float width = 34)
+    public static void Rim(PixelCanvas c, Rgba metal, int bolts, float width = 34)
     {
         var band = Shapes.Ring(C, C, R, R - width);
         c.Fill(band, Paints.Linear(C - R, C - R, C + R, C + R, new Gradient(
@@ -23,7 +23,7 @@ internal static class BossKit
         }
     }
 
-    public static void Rivet(Canvas c, float x, float y, float r, Rgba metal)
+    public static void Rivet(PixelCanvas c, float x, float y, float r, Rgba metal)
     {
         var head = Shapes.Circle(x, y, r);
         c.Shadow(head, 0, r * 0.3f, r * 0.3f, Rgba.Black.WithAlpha(0.6f));
@@ -41,7 +41,7 @@ internal static class BossKit
     };
 
     /// <summary>An almond eye socket with a glowing iris, slanted by <paramref name="tilt"/> (angry when the inner corner dips).</summary>
-    public static void Eye(Canvas c, float x, float y, float w, float h, float tilt, Rgba glow, bool slit = false)
+    public static void Eye(PixelCanvas c, float x, float y, float w, float h, float tilt, Rgba glow, bool slit = false)
     {
         float r = (w * w / 4 + h * h / 4) / h;
         var almond = Shapes.Circle(x, y - h / 2 + r, r).Intersect(Shapes.Circle(x, y + h / 2 - r, r)).Rotate(tilt, x, y);
@@ -71,7 +71,7 @@ internal static class BossKit
             : [new Vec2(x + length / 2, y - thickness * 0.9f), new Vec2(x - length / 2, y + thickness * 0.2f), new Vec2(x - length / 2 + 6, y + thickness), new Vec2(x + length / 2, y + thickness * 0.1f)]);
 
     /// <summary>A row of fangs hanging from (or rising to) a line.</summary>
-    public static void Fangs(Canvas c, float left, float right, float y, int count, float length, bool down, Rgba ivory)
+    public static void Fangs(PixelCanvas c, float left, float right, float y, int count, float length, bool down, Rgba ivory)
     {
         float w = (right - left) / count;
         for (int i = 0; i < count; i++)
@@ -85,14 +85,14 @@ internal static class BossKit
     }
 
     /// <summary>A glow-filled shape: blurred halo, then the bright body.</summary>
-    public static void Glowing(Canvas c, Shape s, Rgba glow, Rgba core, float blur = 10)
+    public static void Glowing(PixelCanvas c, Shape s, Rgba glow, Rgba core, float blur = 10)
     {
         c.Shadow(s, 0, 0, blur, glow.WithAlpha(0.9f), BlendMode.Add);
         c.Fill(s, core);
     }
 
     /// <summary>Light from the upper left and shade on the lower right, across the whole disc.</summary>
-    public static void Light(Canvas c, float strength = 1)
+    public static void Light(PixelCanvas c, float strength = 1)
     {
         c.Fill(Shapes.Circle(C, C, R), Paints.Linear(C - 220, C - 220, C + 220, C + 240, new Gradient(
             (0, Rgba.White.WithAlpha(0.18f * strength)), (0.5f, Rgba.White.WithAlpha(0)), (1, Rgba.Black.WithAlpha(0.28f * strength)))));

@@ -13,7 +13,7 @@ internal static class BurstPainter
     }
 
     /// <summary>A horizontal beam that tiles: every wiggle has a whole number of periods across 256 units.</summary>
-    private static void Lightning(Canvas c)
+    private static void Lightning(PixelCanvas c)
     {
         static float Y(float x, float phase, float amp) =>
             32 + amp * (9 * MathF.Sin(x / 256 * MathF.Tau * 2 + phase) + 6 * MathF.Sin(x / 256 * MathF.Tau * 5 + phase * 2.3f)
@@ -27,7 +27,7 @@ internal static class BurstPainter
         c.Fill(Shapes.Polyline(main, 2.2f), Rgba.White);
     }
 
-    private static void Portal(Canvas c)
+    private static void Portal(PixelCanvas c)
     {
         var inner = Rgba.Hex(0xB8FFD8);
         var outer = Rgba.Hex(0x20C878);
@@ -44,7 +44,7 @@ internal static class BurstPainter
         c.Fill(Shapes.Ring(64, 64, 62, 56), outer.WithAlpha(0.6f), BlendMode.Add, soft: 4);
     }
 
-    private static void Electric(Canvas c)
+    private static void Electric(PixelCanvas c)
     {
         var bolt = Shapes.Polygon(38, 2, 14, 34, 30, 34, 20, 62, 50, 26, 34, 26, 44, 2);
         Style.Halo(c, 32, 32, 32, Rgba.Hex(0x40C8FF), 0.6f);
@@ -53,10 +53,10 @@ internal static class BurstPainter
         c.Stroke(bolt, 1.2f, Rgba.Hex(0x1A78C8));
     }
 
-    private static void Explosion(Canvas c)
+    private static void Explosion(PixelCanvas c)
     {
         var noise = new Noise("fx_explosion");
-        var rnd = new SeededRandom("fx_explosion");
+        var rnd = new ArtRandom("fx_explosion");
         var puffs = new List<Shape>();
         for (int i = 0; i < 9; i++)
         {
@@ -77,7 +77,7 @@ internal static class BurstPainter
         Style.Halo(c, 64, 62, 40, Rgba.Hex(0xFFE080), 0.6f);
     }
 
-    private static void Critical(Canvas c)
+    private static void Critical(PixelCanvas c)
     {
         var burst = Shapes.Polygon(Enumerable.Range(0, 28).Select(i =>
         {

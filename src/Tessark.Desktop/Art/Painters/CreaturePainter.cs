@@ -15,7 +15,7 @@ internal static class CreaturePainter
         r.Add("frog", 128, 128, Frog);
     }
 
-    private static void Bee(Canvas c)
+    private static void Bee(PixelCanvas c)
     {
         var wingA = Shapes.Ellipse(40, 26, 15, 21).Rotate(-0.5f, 40, 34);
         var wingB = Shapes.Ellipse(54, 24, 13, 19).Rotate(0.35f, 54, 34);
@@ -52,7 +52,7 @@ internal static class CreaturePainter
         c.Fill(Shapes.Segment(54, 32, 58, 12, 1), Rgba.Hex(0x7A9ABA).WithAlpha(0.6f));
     }
 
-    public static void Frog(Canvas c)
+    public static void Frog(PixelCanvas c)
     {
         var ice = Rgba.Hex(0x7FD4FF);
         var body = Shapes.Ellipse(64, 78, 50, 40).SmoothUnion(Shapes.Circle(40, 44, 18), 10).SmoothUnion(Shapes.Circle(88, 44, 18), 10);

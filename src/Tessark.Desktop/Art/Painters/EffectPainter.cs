@@ -49,7 +49,7 @@ internal static class EffectPainter
         });
     }
 
-    private static void Chip(Canvas c)
+    private static void Chip(PixelCanvas c)
     {
         var chip = Shapes.Polygon(1, 6, 6, 1.5f, 18, 2, 23, 5, 19, 10.5f, 7, 11);
         c.Fill(chip, Paints.Vertical(1, 11, Rgba.Hex(0xF0C890), Rgba.Hex(0xB07840)));
@@ -57,9 +57,9 @@ internal static class EffectPainter
         c.Stroke(chip, 1, Rgba.Hex(0x6A4020));
     }
 
-    private static void Dust(Canvas c)
+    private static void Dust(PixelCanvas c)
     {
-        var rnd = new SeededRandom("fx_dust");
+        var rnd = new ArtRandom("fx_dust");
         for (int i = 0; i < 9; i++)
         {
             var p = Vec2.Polar(32, 34, rnd.Range(0, 14), rnd.Range(0, MathF.Tau));
@@ -70,9 +70,9 @@ internal static class EffectPainter
         c.Fill(Shapes.Circle(28, 28, 10), Rgba.White.WithAlpha(0.35f), soft: 8);
     }
 
-    private static void Splat(Canvas c)
+    private static void Splat(PixelCanvas c)
     {
-        var rnd = new SeededRandom("fx_splat");
+        var rnd = new ArtRandom("fx_splat");
         var shards = new List<Shape> { Shapes.Circle(32, 32, 10) };
         for (int i = 0; i < 9; i++)
         {

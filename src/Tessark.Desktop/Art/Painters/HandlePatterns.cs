@@ -5,7 +5,7 @@ internal static class HandlePatterns
 {
     private const float Cx = 32, Top = 200, Bottom = 298;
 
-    public static void Paint(Canvas c, KnifeSkin s, string seed)
+    public static void Paint(PixelCanvas c, KnifeLook s, string seed)
     {
         var area = Shapes.Rect(Cx - 12, Top, 24, Bottom - Top);
         var a = s.HandleA;

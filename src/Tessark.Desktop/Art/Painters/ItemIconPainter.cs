@@ -22,7 +22,7 @@ internal static class ItemIconPainter
         Shapes.Circle(x - 0.26f * s, y - 0.12f * s, 0.28f * s).Union(Shapes.Circle(x + 0.26f * s, y - 0.12f * s, 0.28f * s))
             .SmoothUnion(Shapes.Polygon(x - 0.5f * s, y - 0.02f * s, x + 0.5f * s, y - 0.02f * s, x, y + 0.5f * s), 0.06f * s);
 
-    public static void Heart(Canvas c, Rgba colour)
+    public static void Heart(PixelCanvas c, Rgba colour)
     {
         var heart = HeartShape(64, 62, 100);
         Outlined(c, heart, colour);
@@ -30,14 +30,14 @@ internal static class ItemIconPainter
     }
 
     /// <summary>The item style: dark ink outline, then the glossy body.</summary>
-    public static void Outlined(Canvas c, Shape s, Rgba colour, float ink = 5)
+    public static void Outlined(PixelCanvas c, Shape s, Rgba colour, float ink = 5)
     {
         c.Shadow(s.Inflate(ink), 0, 4, 3, Rgba.Black.WithAlpha(0.4f));
         c.Fill(s.Inflate(ink), Ink);
         Style.Glossy(c, s, colour, shadow: 0, rim: 2.5f);
     }
 
-    private static void Crown(Canvas c)
+    private static void Crown(PixelCanvas c)
     {
         var crown = Shapes.Polygon(14, 44, 40, 66, 64, 26, 88, 66, 114, 44, 104, 100, 24, 100).Inflate(-3).Inflate(3);
         Outlined(c, crown, Rgba.Hex(0xFFC21E));
@@ -54,7 +54,7 @@ internal static class ItemIconPainter
         }
     }
 
-    private static void Shop(Canvas c)
+    private static void Shop(PixelCanvas c)
     {
         var bag = Shapes.Polygon(22, 44, 106, 44, 112, 112, 16, 112).Inflate(-4).Inflate(4);
         c.Fill(Shapes.Arc(64, 46, 22, 11, -MathF.PI / 2, MathF.PI).Inflate(5), Ink);
@@ -63,7 +63,7 @@ internal static class ItemIconPainter
         c.Fill(Shapes.Star(64, 80, 20, 8.5f, 5), Rgba.Hex(0xFFF2C0));
     }
 
-    private static void Wheel(Canvas c)
+    private static void Wheel(PixelCanvas c)
     {
         var disc = Shapes.Circle(64, 66, 50);
         c.Shadow(disc.Inflate(5), 0, 4, 3, Rgba.Black.WithAlpha(0.4f));
@@ -83,7 +83,7 @@ internal static class ItemIconPainter
         Outlined(c, pointer, Rgba.Hex(0xF23A4E), 4);
     }
 
-    private static void Quest(Canvas c)
+    private static void Quest(PixelCanvas c)
     {
         var board = Shapes.RoundedRect(22, 18, 84, 100, 10);
         Outlined(c, board, Rgba.Hex(0xC8864A));
@@ -98,7 +98,7 @@ internal static class ItemIconPainter
         }
     }
 
-    private static void Leaderboard(Canvas c)
+    private static void Leaderboard(PixelCanvas c)
     {
         foreach (var (x, top, col, label) in new[] { (12f, 58f, 0xB8C0CCu, "2"), (46f, 36f, 0xFFC21Eu, "1"), (80f, 72f, 0xD88A4Au, "3") })
         {
@@ -113,7 +113,7 @@ internal static class ItemIconPainter
         c.Fill(star, Rgba.Hex(0xFFE060));
     }
 
-    private static void Gift(Canvas c)
+    private static void Gift(PixelCanvas c)
     {
         var box = Shapes.RoundedRect(22, 54, 84, 60, 6);
         var lid = Shapes.RoundedRect(16, 40, 96, 22, 6);
@@ -131,7 +131,7 @@ internal static class ItemIconPainter
         c.Fill(Shapes.Rect(56, 40, 5, 74), Rgba.Hex(0xFFE080));
     }
 
-    private static void Lock(Canvas c)
+    private static void Lock(PixelCanvas c)
     {
         var shackle = Shapes.Arc(64, 52, 26, 12, -MathF.PI / 2, MathF.PI).Union(Shapes.Rect(32, 52, 12, 12)).Union(Shapes.Rect(84, 52, 12, 12));
         c.Fill(shackle.Inflate(4), Ink);
@@ -142,7 +142,7 @@ internal static class ItemIconPainter
         c.Fill(hole, Ink);
     }
 
-    private static void Clock(Canvas c)
+    private static void Clock(PixelCanvas c)
     {
         var face = Shapes.Circle(64, 66, 46);
         foreach (int side in new[] { -1, 1 })

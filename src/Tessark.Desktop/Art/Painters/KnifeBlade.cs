@@ -28,7 +28,7 @@ internal sealed class KnifeBlade
     public Shape Shape { get; private set; }
 
     /// <summary>Samples the outline once for this canvas: the blade is filled, stroked and clipped to many times.</summary>
-    public void BakeFor(Canvas c) => Shape = c.Bake(Shape, 8);
+    public void BakeFor(PixelCanvas c) => Shape = c.Bake(Shape, 8);
 
     public Vec2[] LeftEdge { get; }
 

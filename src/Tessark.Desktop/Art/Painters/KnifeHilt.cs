@@ -5,7 +5,7 @@ internal static class KnifeHilt
 {
     private const float Cx = 32, GuardTop = 189, HandleTop = 202, HandleBottom = 294;
 
-    public static void PaintGuard(Canvas c, KnifeSkin s)
+    public static void PaintGuard(PixelCanvas c, KnifeLook s)
     {
         var g = s.GuardColour;
         Shape guard = s.Guard switch
@@ -33,7 +33,7 @@ internal static class KnifeHilt
         }
     }
 
-    public static void PaintHandle(Canvas c, KnifeSkin s, string seed)
+    public static void PaintHandle(PixelCanvas c, KnifeLook s, string seed)
     {
         Shape grip = s.Handle == HandlePattern.Grip
             ? ShapeSet.Union(Enumerable.Range(0, 4).Select(i => Shapes.Ellipse(Cx, HandleTop + 12 + i * 23, 10.5f, 12)))
@@ -54,7 +54,7 @@ internal static class KnifeHilt
         PaintPommel(c, s);
     }
 
-    private static void PaintPommel(Canvas c, KnifeSkin s)
+    private static void PaintPommel(PixelCanvas c, KnifeLook s)
     {
         var p = s.PommelColour;
         var metal = s.Pommel == PommelShape.Gem ? s.GuardColour : p;
@@ -79,7 +79,7 @@ internal static class KnifeHilt
     }
 
     /// <summary>A faceted round jewel with a bright glint.</summary>
-    public static void Gem(Canvas c, float x, float y, float r, Rgba colour)
+    public static void Gem(PixelCanvas c, float x, float y, float r, Rgba colour)
     {
         var body = Shapes.RegularPolygon(x, y, r, 8, MathF.PI / 8);
         c.Fill(body, Paints.Radial(x - r * 0.3f, y - r * 0.3f, r * 1.5f, colour.Lighter(0.5f), colour.Shade(0.45f)));

@@ -9,14 +9,14 @@ internal static class KnifePainter
 
     public static void Register(SpriteRegistry r)
     {
-        foreach (var (name, skin) in KnifeSkin.All)
+        foreach (var (name, skin) in KnifeLook.All)
         {
             r.Add(name, W, H, c => Paint(c, skin, name));
         }
     }
 
     /// <summary>Paints the knife; <paramref name="shadow"/> false leaves out the shadow and glow, for knives drawn inside icons.</summary>
-    public static void Paint(Canvas c, KnifeSkin s, string seed, bool shadow = true)
+    public static void Paint(PixelCanvas c, KnifeLook s, string seed, bool shadow = true)
     {
         var blade = KnifeBlade.Build(s.Blade, s.HalfWidth);
         blade.BakeFor(c);
@@ -39,7 +39,7 @@ internal static class KnifePainter
         }
     }
 
-    private static void PaintBlade(Canvas c, KnifeBlade b, KnifeSkin s)
+    private static void PaintBlade(PixelCanvas c, KnifeBlade b, KnifeLook s)
     {
         var mid = Rgba.Lerp(s.SteelDark, s.SteelLight, 0.5f);
         c.Fill(b.Shape, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>

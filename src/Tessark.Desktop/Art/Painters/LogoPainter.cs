@@ -5,7 +5,7 @@ internal static class LogoPainter
 {
     public static void Register(SpriteRegistry r) => r.Add("logo", 800, 300, Paint);
 
-    private static void Paint(Canvas c)
+    private static void Paint(PixelCanvas c)
     {
         const string word = "TESSARK";
         float height = 120, weight = 0.3f, tracking = -0.6f;
@@ -16,7 +16,7 @@ internal static class LogoPainter
         }
 
         var text = c.Bake(Glyphs.Text(word, 400, 150, height, weight, tracking), 30, 2);
-        var knife = KnifeSkin.All["knife_11"];
+        var knife = KnifeLook.All["knife_11"];
         // Steeply rising to the right: it goes in behind the word at the bottom and out in front at the top.
         var frame = new Transform2(1.3f, 0.873f, 562, -15);
 

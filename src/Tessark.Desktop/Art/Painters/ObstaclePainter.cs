@@ -11,9 +11,9 @@ internal static class ObstaclePainter
         r.Add("popup_spikes", 120, 100, PopupSpikes);
     }
 
-    private static void Stone(Canvas c)
+    private static void Stone(PixelCanvas c)
     {
-        var rnd = new SeededRandom("obstacle_0");
+        var rnd = new ArtRandom("obstacle_0");
         var outline = Enumerable.Range(0, 11).Select(i => Vec2.Polar(50, 52, rnd.Range(34, 44), i * MathF.Tau / 11)).ToArray();
         var stone = Shapes.Polygon(outline).Inflate(-4).Inflate(4.5f);
         var noise = new Noise("stone");
@@ -39,7 +39,7 @@ internal static class ObstaclePainter
         Style.Gloss(c, stone.Inflate(-5), 80, 0.22f);
     }
 
-    private static void Stud(Canvas c)
+    private static void Stud(PixelCanvas c)
     {
         var plate = Shapes.Circle(50, 50, 42);
         c.Shadow(plate, 0, 4, 4, Rgba.Black.WithAlpha(0.45f));
@@ -59,7 +59,7 @@ internal static class ObstaclePainter
     }
 
     /// <summary>A hexagonal bolt head with a lit face.</summary>
-    public static void Bolt(Canvas c, float x, float y, float r)
+    public static void Bolt(PixelCanvas c, float x, float y, float r)
     {
         var head = Shapes.RegularPolygon(x, y, r, 6, 0.3f);
         c.Shadow(head, 0, r * 0.25f, r * 0.25f, Rgba.Black.WithAlpha(0.55f));
@@ -68,7 +68,7 @@ internal static class ObstaclePainter
         c.Fill(Shapes.Circle(x, y, r * 0.4f), Rgba.Hex(0x9AA4B0));
     }
 
-    private static void SpikedBall(Canvas c)
+    private static void SpikedBall(PixelCanvas c)
     {
         var spikes = new List<Shape>();
         for (int i = 0; i < 10; i++)
@@ -94,7 +94,7 @@ internal static class ObstaclePainter
         Style.Twinkle(c, 40, 34, 8);
     }
 
-    private static void PopupSpikes(Canvas c)
+    private static void PopupSpikes(PixelCanvas c)
     {
         var baseShape = Shapes.RoundedRect(6, 76, 108, 22, 8);
         var spikes = ShapeSet.Union(Enumerable.Range(0, 4).Select(i =>

@@ -10,7 +10,7 @@ internal static class PickupPainter
         r.Add("pickup_tnt", 96, 96, Tnt);
     }
 
-    private static void Laser(Canvas c)
+    private static void Laser(PixelCanvas c)
     {
         Style.Halo(c, 48, 48, 48, Rgba.Hex(0x38D8FF), 0.55f);
         var crystal = Shapes.Polygon(48, 4, 72, 26, 66, 82, 48, 93, 30, 82, 24, 26);
@@ -28,7 +28,7 @@ internal static class PickupPainter
         Style.Twinkle(c, 34, 24, 9);
     }
 
-    private static void Slow(Canvas c)
+    private static void Slow(PixelCanvas c)
     {
         Style.Halo(c, 48, 48, 48, Rgba.Hex(0x7AB8FF), 0.5f);
         var glass = Shapes.Polygon(28, 18, 68, 18, 66, 30, 52, 46, 52, 50, 66, 66, 68, 78, 28, 78, 30, 66, 44, 50, 44, 46, 30, 30).Inflate(-1).Inflate(1);
@@ -59,7 +59,7 @@ internal static class PickupPainter
         Style.Twinkle(c, 36, 26, 7);
     }
 
-    private static void Tnt(Canvas c)
+    private static void Tnt(PixelCanvas c)
     {
         var red = Rgba.Hex(0xD8302A);
         var sticks = new List<Shape>();

@@ -5,7 +5,7 @@ internal static class ShieldPainter
 {
     public static void Register(SpriteRegistry r) => r.Add("shield", 700, 700, Paint);
 
-    private static void Paint(Canvas c)
+    private static void Paint(PixelCanvas c)
     {
         const float cx = 350, cy = 350, radius = 320, sweep = MathF.PI * 2 / 3, start = -MathF.PI / 3;
         var glow = Rgba.Hex(0x58D8FF);

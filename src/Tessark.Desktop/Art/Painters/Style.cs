@@ -6,7 +6,7 @@ namespace Tessark.Desktop.Art.Painters;
 /// </summary>
 internal static class Style
 {
-    public static void Glossy(Canvas c, Shape s, Rgba colour, float shadow = 4, float rim = 3, float gloss = 0.45f)
+    public static void Glossy(PixelCanvas c, Shape s, Rgba colour, float shadow = 4, float rim = 3, float gloss = 0.45f)
     {
         var b = s.Bounds;
         float h = b.Bottom - b.Top;
@@ -25,7 +25,7 @@ internal static class Style
     }
 
     /// <summary>The white crescent of light across the top of a shape.</summary>
-    public static void Gloss(Canvas c, Shape s, float height, float strength = 0.45f)
+    public static void Gloss(PixelCanvas c, Shape s, float height, float strength = 0.45f)
     {
         if (strength <= 0)
         {
@@ -38,7 +38,7 @@ internal static class Style
     }
 
     /// <summary>A white glyph with a soft dark outline and shadow, for icons that sit on coloured buttons.</summary>
-    public static void WhiteGlyph(Canvas c, Shape glyph, float outline = 5)
+    public static void WhiteGlyph(PixelCanvas c, Shape glyph, float outline = 5)
     {
         c.Shadow(glyph, 0, 4, 3, Rgba.Black.WithAlpha(0.45f));
         c.Fill(glyph.Inflate(outline), Rgba.Hex(0x1C2233).WithAlpha(0.35f), soft: outline * 0.6f);
@@ -47,11 +47,11 @@ internal static class Style
     }
 
     /// <summary>A soft radial halo, for pick-ups and magical things.</summary>
-    public static void Halo(Canvas c, float x, float y, float r, Rgba colour, float strength = 0.6f) =>
+    public static void Halo(PixelCanvas c, float x, float y, float r, Rgba colour, float strength = 0.6f) =>
         c.Fill(Shapes.Circle(x, y, r), Paints.Radial(x, y, r, colour.WithAlpha(strength), colour.WithAlpha(0)), BlendMode.Add);
 
     /// <summary>A four-pointed twinkle.</summary>
-    public static void Twinkle(Canvas c, float x, float y, float r, float alpha = 0.95f)
+    public static void Twinkle(PixelCanvas c, float x, float y, float r, float alpha = 0.95f)
     {
         c.Fill(Shapes.Circle(x, y, r * 0.8f), Rgba.White.WithAlpha(alpha * 0.35f), BlendMode.Add, soft: r * 0.5f);
         c.Fill(Shapes.Star(x, y, r, r * 0.16f, 4), Rgba.White.WithAlpha(alpha), BlendMode.Add);

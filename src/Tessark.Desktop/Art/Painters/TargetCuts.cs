@@ -7,7 +7,7 @@ internal static class TargetCuts
 {
     private const float C = TargetPainter.C, Face = TargetPainter.Face;
 
-    public static void Paint(Canvas c, TargetCut cut, Theme t, SeededRandom rnd, Rgba dark)
+    public static void Paint(PixelCanvas c, TargetCut cut, Theme t, ArtRandom rnd, Rgba dark)
     {
         var gap = dark.Shade(0.35f);
         switch (cut)
@@ -75,7 +75,7 @@ internal static class TargetCuts
         }
     }
 
-    private static void CrackWithLip(Canvas c, Shape crack, Rgba gap)
+    private static void CrackWithLip(PixelCanvas c, Shape crack, Rgba gap)
     {
         c.Fill(crack.Translate(0, 2), Rgba.White.WithAlpha(0.18f));
         c.Fill(crack, gap);

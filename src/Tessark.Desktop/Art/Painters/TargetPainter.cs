@@ -18,12 +18,12 @@ internal static class TargetPainter
         }
     }
 
-    private static void Paint(Canvas c, Theme t, int variant)
+    private static void Paint(PixelCanvas c, Theme t, int variant)
     {
         string seed = $"target_{t.Name}_{variant}";
         var style = TargetStyle.For(variant);
         var noise = new Noise(seed);
-        var rnd = new SeededRandom(seed);
+        var rnd = new ArtRandom(seed);
 
         var disc = Shapes.Circle(C, C, Outer);
         c.Fill(Shapes.Ring(C, C, Outer, Face - 4), WoodKit.Bark(noise, C, C, t.Bark, t.BarkDark, Face, Outer));

@@ -7,7 +7,7 @@ internal static class TargetRim
 {
     private const float C = TargetPainter.C, Outer = TargetPainter.Outer, Face = TargetPainter.Face;
 
-    public static void Decorate(Canvas c, Theme t, SeededRandom rnd)
+    public static void Decorate(PixelCanvas c, Theme t, ArtRandom rnd)
     {
         switch (t.Name)
         {
@@ -47,7 +47,7 @@ internal static class TargetRim
     }
 
     /// <summary>A frosty rim: a pale icy band, crusts of snow and glints over the bark's outer edge.</summary>
-    public static void Frost(Canvas c, SeededRandom rnd)
+    public static void Frost(PixelCanvas c, ArtRandom rnd)
     {
         var noise = new Noise("frost_rim");
         var band = Shapes.Ring(C, C, Outer, Outer - 22);
@@ -75,7 +75,7 @@ internal static class TargetRim
     }
 
     /// <summary>Cracks in charred wood with embers glowing inside.</summary>
-    public static void EmberCracks(Canvas c, SeededRandom rnd)
+    public static void EmberCracks(PixelCanvas c, ArtRandom rnd)
     {
         // Charring darkens the outer band of the face, and the cracks glow through it.
         c.Fill(Shapes.Circle(C, C, Face), Paints.Radial(C, C, Face, new Gradient(

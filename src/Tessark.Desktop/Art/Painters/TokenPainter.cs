@@ -19,7 +19,7 @@ internal static class TokenPainter
         });
     }
 
-    public static void GoldCoin(Canvas c)
+    public static void GoldCoin(PixelCanvas c)
     {
         const float x = 32, y = 32;
         var gold = Rgba.Hex(0xF7B924);
@@ -45,7 +45,7 @@ internal static class TokenPainter
         Style.Twinkle(c, 18, 17, 7);
     }
 
-    public static void GemCoin(Canvas c)
+    public static void GemCoin(PixelCanvas c)
     {
         const float x = 32, y = 32;
         var body = Shapes.RegularPolygon(x, y, 27.5f, 6, MathF.PI / 6);
@@ -73,7 +73,7 @@ internal static class TokenPainter
     }
 
     /// <summary>A faceted gem seen from the side: a flat crown over a pointed pavilion.</summary>
-    public static void Gem(Canvas c)
+    public static void Gem(PixelCanvas c)
     {
         var crown = new[] { new Vec2(30, 46), new Vec2(46, 26), new Vec2(82, 26), new Vec2(98, 46) };
         var tip = new Vec2(64, 108);

@@ -20,7 +20,7 @@ internal static class UiPainter
         r.Add("badge_new_best", 256, 96, NewBest);
     }
 
-    private static void BossStage(Canvas c)
+    private static void BossStage(PixelCanvas c)
     {
         var disc = Shapes.Circle(32, 32, 28);
         c.Shadow(disc, 0, 2, 2, Rgba.Black.WithAlpha(0.45f));
@@ -39,7 +39,7 @@ internal static class UiPainter
         Style.Gloss(c, Shapes.Circle(32, 32, 25), 50, 0.3f);
     }
 
-    private static void KnifeSilhouette(Canvas c)
+    private static void KnifeSilhouette(PixelCanvas c)
     {
         var blade = Shapes.Polygon(20, 3, 27, 22, 27, 68, 13, 68, 13, 16);
         var guard = Shapes.RoundedRect(6, 67, 28, 7, 3.5f);
@@ -55,7 +55,7 @@ internal static class UiPainter
         }
     }
 
-    private static void Ribbon(Canvas c)
+    private static void Ribbon(PixelCanvas c)
     {
         var red = Rgba.Hex(0xE8384A);
         foreach (int side in new[] { -1, 1 })
@@ -81,7 +81,7 @@ internal static class UiPainter
         }
     }
 
-    private static void NewBest(Canvas c)
+    private static void NewBest(PixelCanvas c)
     {
         var burst = Shapes.RoundedRect(18, 14, 220, 64, 32);
         Style.Glossy(c, burst, Rgba.Hex(0xFF5A3A), shadow: 4, rim: 4);

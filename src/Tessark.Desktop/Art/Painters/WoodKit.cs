@@ -65,7 +65,7 @@ internal static class WoodKit
     }
 
     /// <summary>A knot: a dark oval core with a few tight rings around it.</summary>
-    public static void PaintKnot(Canvas c, Knot k, Rgba dark, float angle)
+    public static void PaintKnot(PixelCanvas c, Knot k, Rgba dark, float angle)
     {
         var core = Shapes.Ellipse(k.X, k.Y, k.Size, k.Size * 0.7f).Rotate(angle, k.X, k.Y);
         c.Fill(core.Inflate(k.Size * 0.9f), dark.WithAlpha(0.18f), soft: k.Size * 0.5f);
@@ -79,7 +79,7 @@ internal static class WoodKit
     }
 
     /// <summary>A jagged path from <paramref name="from"/> heading along <paramref name="angle"/> (clockwise from up).</summary>
-    public static Vec2[] JaggedPath(SeededRandom rnd, Vec2 from, float angle, float length, int steps, float jitter)
+    public static Vec2[] JaggedPath(ArtRandom rnd, Vec2 from, float angle, float length, int steps, float jitter)
     {
         var pts = new Vec2[steps + 1];
         pts[0] = from;

@@ -4,7 +4,7 @@ namespace Tessark.Desktop.Rendering;
 /// Stands in while no real art is painted: a soft rounded shape in a colour taken from the name, so
 /// different sprites can still be told apart.
 /// </summary>
-public sealed class FallbackPainter : ISpritePainter
+public sealed class PlainShapePainter : ISpritePainter
 {
     public IReadOnlyList<(string Name, int Width, int Height)> Catalogue { get; } = Array.Empty<(string, int, int)>();
 

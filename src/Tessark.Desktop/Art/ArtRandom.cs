@@ -1,11 +1,14 @@
 namespace Tessark.Desktop.Art;
 
-/// <summary>A small deterministic random source (SplitMix64) for scattering details in sprites.</summary>
-public sealed class SeededRandom
+/// <summary>
+/// The painters' random source (SplitMix64, seeded by the sprite's name) for scattering details in
+/// sprites; the game's chance is the world's GameRandom, the sound synthesiser's is SynthRandom.
+/// </summary>
+public sealed class ArtRandom
 {
     private ulong _state;
 
-    public SeededRandom(string name) => _state = StableHash.Of(name) * 0x9E3779B97F4A7C15UL + 1;
+    public ArtRandom(string name) => _state = StableHash.Of(name) * 0x9E3779B97F4A7C15UL + 1;
 
     public float Next()
     {

@@ -8,7 +8,7 @@ namespace Tessark.Desktop.Art;
 /// and paints crisply at any other. Shapes are filled from their signed distances, which gives exact
 /// anti-aliased edges. Pixels are kept as premultiplied floats and handed out with straight alpha.
 /// </summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     private const int ParallelArea = 12_000;
     private readonly float[] _px;
@@ -16,7 +16,7 @@ public sealed class Canvas
     private readonly Stack<Transform2> _transforms = new();
     private readonly List<(Shape Shape, Transform2 Frame)> _clips = [];
 
-    public Canvas(int width, int height, float designWidth, float designHeight)
+    public PixelCanvas(int width, int height, float designWidth, float designHeight)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);

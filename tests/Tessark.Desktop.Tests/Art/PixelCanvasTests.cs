@@ -2,12 +2,12 @@ using Tessark.Desktop.Art;
 
 namespace Tessark.Desktop.Tests.Art;
 
-public sealed class CanvasTests
+public sealed class PixelCanvasTests
 {
     [Fact]
     public void A_circle_is_anti_aliased_and_covers_its_area()
     {
-        var c = new Canvas(64, 64, 64, 64);
+        var c = new PixelCanvas(64, 64, 64, 64);
         c.Fill(Shapes.Circle(32, 32, 20), Rgba.White);
         var image = c.ToImage();
 
@@ -26,7 +26,7 @@ public sealed class CanvasTests
     [Fact]
     public void Pixels_come_out_with_straight_alpha()
     {
-        var c = new Canvas(4, 4, 4, 4);
+        var c = new PixelCanvas(4, 4, 4, 4);
         c.Fill(Shapes.Rect(0, 0, 4, 4), Rgba.Hex(0xFF8000, 0.5f));
         var (r, g, b, a) = c.ToImage().GetPixel(1, 1);
         Assert.Equal((255, 128, 0, 128), ((int)r, (int)g, (int)b, (int)a));
@@ -35,7 +35,7 @@ public sealed class CanvasTests
     [Fact]
     public void A_design_drawn_at_one_size_paints_the_same_place_at_another()
     {
-        var c = new Canvas(200, 100, 100, 50);
+        var c = new PixelCanvas(200, 100, 100, 50);
         c.Fill(Shapes.Rect(50, 0, 50, 50), Rgba.White);
         var image = c.ToImage();
         Assert.Equal(0, image.GetPixel(95, 50).A);
@@ -45,7 +45,7 @@ public sealed class CanvasTests
     [Fact]
     public void A_clip_limits_painting_and_ends_with_its_scope()
     {
-        var c = new Canvas(20, 10, 20, 10);
+        var c = new PixelCanvas(20, 10, 20, 10);
         using (c.ClipTo(Shapes.Rect(0, 0, 10, 10)))
         {
             c.Fill(Shapes.Rect(0, 0, 20, 5), Rgba.White);
@@ -61,7 +61,7 @@ public sealed class CanvasTests
     [Fact]
     public void A_pushed_transform_moves_scales_and_turns_what_is_drawn()
     {
-        var c = new Canvas(100, 100, 100, 100);
+        var c = new PixelCanvas(100, 100, 100, 100);
         using (c.Push(new Transform2(2, MathF.PI / 2, 50, 50)))
         {
             // A bar along local +x becomes a bar along +y, twice as long, starting at the centre.
@@ -77,7 +77,7 @@ public sealed class CanvasTests
     [Fact]
     public void A_drop_shadow_falls_below_its_shape_and_is_soft()
     {
-        var c = new Canvas(60, 60, 60, 60);
+        var c = new PixelCanvas(60, 60, 60, 60);
         var box = Shapes.Rect(20, 10, 20, 20);
         c.Shadow(box, 0, 10, 3, Rgba.Black.WithAlpha(0.8f));
         var image = c.ToImage();

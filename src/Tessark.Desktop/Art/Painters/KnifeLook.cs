@@ -1,7 +1,7 @@
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>Everything that makes one knife skin look like itself.</summary>
-internal sealed record KnifeSkin(
+internal sealed record KnifeLook(
     BladeShape Blade,
     float HalfWidth,
     Rgba SteelDark,
@@ -19,7 +19,7 @@ internal sealed record KnifeSkin(
     private static readonly Rgba Steel = Rgba.Hex(0x8E99A6), SteelHi = Rgba.Hex(0xF2F6FA);
     private static readonly Rgba Gold = Rgba.Hex(0xF2B632), Brass = Rgba.Hex(0xC9962E), Iron = Rgba.Hex(0x4A4F58);
 
-    public static readonly IReadOnlyDictionary<string, KnifeSkin> All = new Dictionary<string, KnifeSkin>
+    public static readonly IReadOnlyDictionary<string, KnifeLook> All = new Dictionary<string, KnifeLook>
     {
         ["knife_0"] = new(BladeShape.DropPoint, 11, Steel, SteelHi, BladeMark.None, GuardShape.Bar, Iron,
             HandlePattern.Wood, Rgba.Hex(0x9A5B2E), Rgba.Hex(0x6B3B1C), PommelShape.Cap, Iron),

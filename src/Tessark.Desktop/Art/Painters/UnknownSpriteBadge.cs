@@ -1,9 +1,9 @@
 namespace Tessark.Desktop.Art.Painters;
 
 /// <summary>The badge shown for a sprite name nobody paints: obvious in play, but not ugly.</summary>
-internal static class FallbackPainter
+internal static class UnknownSpriteBadge
 {
-    public static void Paint(Canvas c)
+    public static void Paint(PixelCanvas c)
     {
         var badge = Shapes.Circle(64, 64, 56);
         c.Shadow(badge, 0, 4, 4, Rgba.Black.WithAlpha(0.4f));
