@@ -4,15 +4,16 @@ namespace Tessark.Content;
 
 /// <summary>
 /// One theme of the catalogue: backgrounds, target pictures and bosses. <see cref="ThemeID"/> equals the
-/// theme's position in the catalogue.
+/// theme's position in the catalogue. The theme manager deals pictures from a copy
+/// (<see cref="ThemeInfo(ThemeInfo)"/>), never from the catalogue's own lists.
 /// </summary>
 public sealed class ThemeInfo
 {
-    public int ThemeID;
-    public string name = "";
-    public int price;
-    public Sprite MainBackground = null!;
-    public Sprite GameBackground = null!;
+    public int ThemeID { get; init; }
+    public string name { get; init; } = "";
+    public int price { get; init; }
+    public Sprite MainBackground { get; init; } = null!;
+    public Sprite GameBackground { get; init; } = null!;
     public List<Sprite> circles = new();
     public List<BossInfo> boss = new();
     public List<string> circleSounds = new();

@@ -1,4 +1,6 @@
 using Tessark.Content;
+using Tessark.Economy;
+using Tessark.Hosting;
 
 namespace Tessark.Tests.Catalogue;
 
@@ -37,5 +39,18 @@ public class ContentStrictnessTests
         Assert.IsNotType<List<TargetTemplate>>(content.Targets, exactMatch: false);
         Assert.Throws<NotSupportedException>(() => ((IList<RotationVariation>)content.Targets[0].RandomRotation).Add(new RotationVariation()));
         Assert.Equal(content.Rim.Obstacles.Count, GameContent.Embedded.Rim.Obstacles.Count);
+    }
+
+    [Fact]
+    public void Dealing_target_pictures_and_bosses_leaves_the_catalogue_whole()
+    {
+        var host = new GameHost(seed: 6);
+        host.Step(0.2f);
+        var themes = ThemeManager.Get()!;
+        var theme = host.Content.Themes[themes.currentTheme!.ThemeID];
+        var pictures = theme.circles.ToList();
+        for (var i = 0; i < pictures.Count + 2; i++) themes.GetNextCircles();
+        themes.GetNextBoss();
+        Assert.Equal(pictures, theme.circles);
     }
 }
