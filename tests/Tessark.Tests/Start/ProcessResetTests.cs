@@ -47,6 +47,20 @@ public class ProcessResetTests
     }
 
     [Fact]
+    public void The_game_state_of_a_previous_world_lets_go_of_it()
+    {
+        var start = new DateTime(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+        var first = new GameHost(seed: 2);
+        var old = Tessark.Game.GameManager.Instance;
+        old.SetStartTime(start);
+        _ = new GameHost(seed: 2);
+        first.World.Tick(0.25f);
+        // Its clock no longer runs on its old world's time: it let go of that world at the reset.
+        Assert.True(old.UTCNow <= start, $"{old.UTCNow:O}");
+        Assert.NotSame(old, Tessark.Game.GameManager.Instance);
+    }
+
+    [Fact]
     public void The_game_assembly_has_mutable_statics_to_check()
     {
         // Guards the test above against a filter that lets nothing through.
