@@ -1,4 +1,3 @@
-using Tessark.Protocol;
 using Tessark.Server.Hosting;
 
 try
@@ -16,8 +15,9 @@ try
     await app.WaitForShutdownAsync();
     return 0;
 }
-catch (Exception ex) when (ex is PayloadKeyException or InvalidOperationException or IOException or FormatException)
+catch (Exception ex)
 {
-    Console.Error.WriteLine("Tessark server cannot start: " + ex.Message);
+    // Whatever stops the start (settings, store, key, a port that cannot be bound), one line says why.
+    Console.Error.WriteLine("Tessark server cannot start: " + StartFailure.Describe(ex));
     return 1;
 }

@@ -17,8 +17,8 @@ public sealed class AuthenticationTests(ServerFixture server) : IClassFixture<Se
         var update = player.Update(yellow: 1, memo: "Spin");
         var body = kind switch
         {
-            "another account's session" => server.Body("UpdateUser", update, other.SessionId, 1),
-            "no session yet" => server.Body("UpdateUser", update, "-1", 1),
+            "another account's session" => server.Body("UpdateUser", update, other.SessionId, player.Now),
+            "no session yet" => server.Body("UpdateUser", update, "-1", player.Now),
             _ => player.Body("UpdateUser", update),
         };
         if (kind == "deleted account's token")

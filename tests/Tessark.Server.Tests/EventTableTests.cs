@@ -138,7 +138,7 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
         var player = await server.NewPlayer();
         var body = server.Codec.Wrap(new TrackingData
         {
-            EventTime = 1_700_000_000_000,
+            EventTime = server.Clock.GetUtcNow().ToUnixTimeMilliseconds(),
             GameSessionId = player.SessionId,
             EventID = 3,
             Data = Encoding.UTF8.GetBytes("{\"Level\":4,\"Hearts\":0,\"Location\":1,\"Token\":15}"),

@@ -12,9 +12,9 @@ public sealed class LeaderboardTests(ServerFixture server) : IClassFixture<Serve
         var best = await server.NewPlayer();
         var second = await server.NewPlayer();
         var rewarded = await server.NewPlayer();
-        await best.Send("UpdateUser", best.Update(purple: 2, yellow: 40, memo: "Token from play", level: 5), 1);
-        await second.Send("UpdateUser", second.Update(yellow: 10, memo: "Token from play", level: 2), 1);
-        await rewarded.Send("UpdateUser", rewarded.Update(yellow: 5000, memo: "Spin"), 1);
+        await best.Send("UpdateUser", best.Update(purple: 2, yellow: 40, memo: "Token from play", level: 5), best.Now);
+        await second.Send("UpdateUser", second.Update(yellow: 10, memo: "Token from play", level: 2), second.Now);
+        await rewarded.Send("UpdateUser", rewarded.Update(yellow: 5000, memo: "Spin"), rewarded.Now);
 
         var board = WireJson.Read<RequestLeaderboardData>((await second.Send("GetLeaderboard")).Body).data;
 
@@ -29,7 +29,7 @@ public sealed class LeaderboardTests(ServerFixture server) : IClassFixture<Serve
     public async Task Guests_get_the_board_without_signing_in()
     {
         var player = await server.NewPlayer();
-        await player.Send("UpdateUser", player.Update(yellow: 3, memo: "Token from play", level: 1), 1);
+        await player.Send("UpdateUser", player.Update(yellow: 3, memo: "Token from play", level: 1), player.Now);
 
         var (status, body) = await server.Post("api/game/tessark-guest", "GetLeaderboard", null, "0", null);
 
@@ -43,7 +43,7 @@ public sealed class LeaderboardTests(ServerFixture server) : IClassFixture<Serve
     public async Task A_new_week_starts_from_nothing_with_a_new_end_date()
     {
         var player = await server.NewPlayer();
-        await player.Send("UpdateUser", player.Update(yellow: 8, memo: "Token from play", level: 1), 1);
+        await player.Send("UpdateUser", player.Update(yellow: 8, memo: "Token from play", level: 1), player.Now);
         var before = WireJson.Read<RequestLeaderboardData>((await player.Send("GetLeaderboard")).Body).data;
 
         server.Clock.Advance(TimeSpan.FromDays(7));

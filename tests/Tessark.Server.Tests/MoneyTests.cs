@@ -101,8 +101,8 @@ public sealed class MoneyTests(ServerFixture server) : IClassFixture<ServerFixtu
     {
         var player = await server.NewPlayer();
 
-        await player.Send("UpdateUser", player.Update(yellow: 1, memo: "Spin"), eventTime: 1000);
-        await player.Send("UpdateUser", player.Update(yellow: 2, memo: "Spin"), eventTime: 3000);
+        await player.Send("UpdateUser", player.Update(yellow: 1, memo: "Spin"), eventTime: player.Now + 1000);
+        await player.Send("UpdateUser", player.Update(yellow: 2, memo: "Spin"), eventTime: player.Now + 3000);
 
         Assert.Equal(10_003, player.Account().Yellow);
     }
@@ -151,8 +151,8 @@ public sealed class MoneyTests(ServerFixture server) : IClassFixture<ServerFixtu
         var player = await server.NewPlayer();
         await server.Http.GetAsync($"game/open-link-quest/visit_daily_rewards/{player.Account().ReferralCode}");
 
-        var first = await player.Send("ClaimQuestReward", new RequestClaimQuest { QuestId = "visit_daily_rewards" }, eventTime: 1000);
-        var second = await player.Send("ClaimQuestReward", new RequestClaimQuest { QuestId = "visit_daily_rewards" }, eventTime: 2000);
+        var first = await player.Send("ClaimQuestReward", new RequestClaimQuest { QuestId = "visit_daily_rewards" }, eventTime: player.Now + 1000);
+        var second = await player.Send("ClaimQuestReward", new RequestClaimQuest { QuestId = "visit_daily_rewards" }, eventTime: player.Now + 2000);
 
         Assert.Equal(201, first.Status);
         Assert.Equal(202, second.Status);
@@ -179,8 +179,8 @@ public sealed class MoneyTests(ServerFixture server) : IClassFixture<ServerFixtu
         var player = await server.NewPlayer();
         await server.CreateAccount(server.NewEmail("friend"), referral: player.Account().ReferralCode);
 
-        var first = await player.Send("GetInviteReward", eventTime: 1000);
-        var second = await player.Send("GetInviteReward", eventTime: 2000);
+        var first = await player.Send("GetInviteReward", eventTime: player.Now + 1000);
+        var second = await player.Send("GetInviteReward", eventTime: player.Now + 2000);
         var claim = await player.Send("ClaimQuestReward", new RequestClaimQuest { QuestId = "invite_friend" });
 
         Assert.Equal((3, 0), (player.Open<HeartJson>(first.Body).Heart, player.Open<HeartJson>(second.Body).Heart));

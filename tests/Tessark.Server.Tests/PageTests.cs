@@ -71,11 +71,12 @@ public sealed class PageTests(ServerFixture server) : IClassFixture<ServerFixtur
         await server.CreateAccount(email, "link me please");
         var widget = TelegramData.Widget(ServerFixture.BotToken, 55501, server.Clock.GetUtcNow());
 
-        using var show = await server.Http.GetAsync("auth/telegram?" + string.Join('&', widget.Select(f => f.Key + "=" + Uri.EscapeDataString(f.Value))));
-        var wrong = await server.Http.PostAsync("auth/telegram", new FormUrlEncodedContent(widget.Append(new("email", email)).Append(new("password", "nope"))));
-        var right = await server.Http.PostAsync("auth/telegram", new FormUrlEncodedContent(widget.Append(new("email", email)).Append(new("password", "link me please"))));
+        var page = "auth/telegram?" + string.Join('&', widget.Select(f => f.Key + "=" + Uri.EscapeDataString(f.Value)));
+        using var show = await server.Http.GetAsync(page);
+        var wrong = await server.PostForm("auth/telegram", widget.Append(new("email", email)).Append(new("password", "nope")), page);
+        var right = await server.PostForm("auth/telegram", widget.Append(new("email", email)).Append(new("password", "link me please")), page);
         widget["id"] = "55502";
-        var forged = await server.Http.PostAsync("auth/telegram", new FormUrlEncodedContent(widget.Append(new("email", email)).Append(new("password", "link me please"))));
+        var forged = await server.PostForm("auth/telegram", widget.Append(new("email", email)).Append(new("password", "link me please")), page);
 
         Assert.Contains("Signed in with Telegram as", await show.Content.ReadAsStringAsync());
         Assert.Equal(400, (int)wrong.StatusCode);

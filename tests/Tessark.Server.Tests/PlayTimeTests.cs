@@ -57,10 +57,10 @@ public sealed class PlayTimeTests(ServerFixture server) : IClassFixture<ServerFi
         var player = await server.NewPlayer();
         await player.MakeTimeLimited();
 
-        var first = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 1 }, 1);
-        var tooSoon = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 1 }, 2);
+        var first = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 1 }, player.Now);
+        var tooSoon = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 1 }, player.Now + 2);
         server.Clock.Advance(TimeSpan.FromSeconds(server.Settings.AdRewardMinIntervalSeconds));
-        var later = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 1 }, 3);
+        var later = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 1 }, player.Now + 3);
 
         Assert.Equal(3600 + 300, player.Open<RespondBuyTime>(first.Body).TimeRemaining);
         Assert.Equal(ErrorTypes.TooManyRequests, ServerFixture.Refusal(tooSoon.Body).data.error_type);
@@ -69,11 +69,11 @@ public sealed class PlayTimeTests(ServerFixture server) : IClassFixture<ServerFi
         for (var i = 2; i < server.Settings.AdRewardsPerDay; i++)
         {
             server.Clock.Advance(TimeSpan.FromSeconds(server.Settings.AdRewardMinIntervalSeconds));
-            Assert.Equal(201, (await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 0 }, 10 + i)).Status);
+            Assert.Equal(201, (await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 0 }, player.Now + 10 + i)).Status);
         }
 
         server.Clock.Advance(TimeSpan.FromSeconds(server.Settings.AdRewardMinIntervalSeconds));
-        var overCap = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 0 }, 100);
+        var overCap = await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 0 }, player.Now + 100);
         Assert.Equal(ErrorTypes.TooManyRequests, ServerFixture.Refusal(overCap.Body).data.error_type);
     }
 

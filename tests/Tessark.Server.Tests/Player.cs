@@ -13,6 +13,9 @@ public sealed class Player(ServerFixture server, long id, string email, string t
     public string SessionId { get; private set; } = "-1";
     public ServerFixture Server { get; } = server;
 
+    /// <summary>The server clock's time in milliseconds, the event time the game would send now.</summary>
+    public long Now => Server.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
     public async Task<RequestUserInfor> OpenSession()
     {
         var (status, body) = await Send("GetUserMobile", new GameVersionData { GameVersion = ServerFixture.GameVersion, Platform = "android" });

@@ -16,7 +16,7 @@ namespace Tessark.Server.Tests;
 /// The real server on 127.0.0.1 with a free port and a database in a temporary folder,
 /// spoken to over HTTP exactly as the game speaks to it.
 /// </summary>
-public sealed class ServerFixture : IAsyncLifetime
+public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
 {
     public const string PayloadKey = "TestPayloadKey-0123456789abcdefg";
     public const string BotToken = "123456:TEST-bot-token-for-launch-data";
@@ -26,8 +26,25 @@ public sealed class ServerFixture : IAsyncLifetime
     private WebApplication? _app;
     private int _emails;
 
+    public ServerFixture()
+    {
+    }
+
+    /// <summary>A server of its own with some settings changed; start it with <see cref="Start"/>.</summary>
+    private ServerFixture(Action<ServerSettings> tune) => tune(Settings);
+
+    public static async Task<ServerFixture> Start(Action<ServerSettings> tune)
+    {
+        var server = new ServerFixture(tune);
+        await server.InitializeAsync();
+        return server;
+    }
+
     public ServerSettings Settings { get; } = new()
     {
+        // Every test signs in from the same loopback client: the per-client limits get their own tests.
+        PageRequestsPerMinute = 100_000,
+        SignInRequestsPerMinute = 100_000,
         PayloadKey = PayloadKey,
         TelegramBotToken = BotToken,
         TelegramBotUsername = "tessark_test_bot",
@@ -52,6 +69,8 @@ public sealed class ServerFixture : IAsyncLifetime
         await _app.StartAsync();
         Http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(ServerHost.Addresses(_app)[0] + "/") };
     }
+
+    async ValueTask IAsyncDisposable.DisposeAsync() => await DisposeAsync();
 
     public async Task DisposeAsync()
     {
@@ -121,6 +140,22 @@ public sealed class ServerFixture : IAsyncLifetime
 
         using var response = await Http.SendAsync(request);
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>The anti-forgery token of the form on a page (its cookie stays in the client), as a browser would hold it.</summary>
+    public async Task<string> FormToken(string pagePath)
+    {
+        var html = await Http.GetStringAsync(pagePath);
+        var match = System.Text.RegularExpressions.Regex.Match(html, "name=\"form_token\" value=\"([^\"]+)\"");
+        Assert.True(match.Success, "The page has no form token: " + pagePath);
+        return System.Net.WebUtility.HtmlDecode(match.Groups[1].Value);
+    }
+
+    /// <summary>Posts a form as a browser does after opening the page: with the page's token and cookie.</summary>
+    public async Task<HttpResponseMessage> PostForm(string path, IEnumerable<KeyValuePair<string, string>> fields, string? pagePath = null)
+    {
+        var token = await FormToken(pagePath ?? path);
+        return await Http.PostAsync(path, new FormUrlEncodedContent(fields.Append(new("form_token", token))));
     }
 
     /// <summary>The handled-error answer of a 202.</summary>

@@ -11,7 +11,7 @@ public sealed class SignInTests(ServerFixture server) : IClassFixture<ServerFixt
     [Theory]
     [InlineData("right password", 200, -1)]
     [InlineData("wrong password", 202, ErrorTypes.WrongPassword)]
-    [InlineData("unknown account", 202, ErrorTypes.AccountDoesNotExist)]
+    [InlineData("unknown account", 202, ErrorTypes.WrongPassword)]
     [InlineData("empty password", 202, ErrorTypes.BadRequest)]
     public async Task EmailLogin_checks_the_password_against_its_hash(string kind, int expected, int errorType)
     {
@@ -79,16 +79,16 @@ public sealed class SignInTests(ServerFixture server) : IClassFixture<ServerFixt
     public async Task The_sign_up_page_creates_an_account_that_can_sign_in_and_credits_the_referrer()
     {
         var inviter = await server.NewPlayer();
-        var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        var form = new Dictionary<string, string>
         {
             ["email"] = "newcomer@example.com",
             ["name"] = "Newcomer",
             ["password"] = "long enough password",
             ["password2"] = "long enough password",
             ["ref"] = inviter.Account().ReferralCode.ToLowerInvariant(),
-        });
+        };
 
-        var page = await server.Http.PostAsync("auth/register", form);
+        var page = await server.PostForm("auth/register", form);
 
         Assert.Equal(200, (int)page.StatusCode);
         Assert.Contains("Your account is ready", await page.Content.ReadAsStringAsync());
@@ -104,12 +104,12 @@ public sealed class SignInTests(ServerFixture server) : IClassFixture<ServerFixt
     [InlineData("<script>@example.com", "long enough password", "long enough password", "", "not a valid e-mail")]
     public async Task The_sign_up_page_explains_what_is_wrong(string email, string password, string again, string referral, string words)
     {
-        var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        var form = new Dictionary<string, string>
         {
             ["email"] = email, ["name"] = "", ["password"] = password, ["password2"] = again, ["ref"] = referral,
-        });
+        };
 
-        var page = await server.Http.PostAsync("auth/register", form);
+        var page = await server.PostForm("auth/register", form);
         var html = await page.Content.ReadAsStringAsync();
 
         Assert.Equal(400, (int)page.StatusCode);

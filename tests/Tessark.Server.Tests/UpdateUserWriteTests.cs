@@ -71,7 +71,7 @@ public sealed class UpdateUserWriteTests(ServerFixture server) : IClassFixture<S
     {
         var player = await server.NewPlayer();
         await player.MakeTimeLimited();
-        Assert.Equal(201, (await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 0 }, 1)).Status);
+        Assert.Equal(201, (await player.Send("GiveAdsReward", new RequestGetRewardAdsData { Type = 0 }, player.Now)).Status);
         server.Clock.Advance(TimeSpan.FromSeconds(120));
         await player.Send("UpdateUser", player.Update(save: "{\"d\":1}"));
 

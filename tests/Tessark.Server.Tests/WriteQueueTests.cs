@@ -78,7 +78,7 @@ public sealed class WriteQueueTests : IDisposable
     {
         _database.Read(sql => sql.Execute("PRAGMA user_version = 99"));
 
-        var error = Assert.Throws<InvalidOperationException>(() => Database.Open(_path, fullSync: false));
+        var error = Assert.Throws<StoreException>(() => Database.Open(_path, fullSync: false));
 
         Assert.Contains("newer server", error.Message);
     }

@@ -5,9 +5,12 @@ using Tessark.Server.Storage;
 namespace Tessark.Server.Auth;
 
 /// <summary>Creates accounts (crediting the friend who invited them) and hands out access tokens.</summary>
-public sealed class AccountService(ServerSettings settings, Repositories repos, WriteQueue writes, TimeProvider clock)
+public sealed class AccountService(ServerSettings settings, Database database, Repositories repos, WriteQueue writes, TimeProvider clock)
 {
-    private readonly PasswordHasher _hasher = new(settings.PasswordIterations);
+    public const int MaxPasswordLength = 1024;
+    public const int MaxNameLength = 40;
+
+    private readonly PasswordHasher _hasher = new(settings.PasswordIterations, settings.MaxConcurrentPasswordHashes);
 
     public PasswordHasher Hasher => _hasher;
 
@@ -24,14 +27,24 @@ public sealed class AccountService(ServerSettings settings, Repositories repos, 
             return (null, "That is not a valid e-mail address.");
         }
 
-        if (password.Length == 0 || password.Length > 1024)
+        if (password.Length == 0)
         {
             return (null, "The password must not be empty.");
         }
 
-        if (firstName.Length > 40)
+        if (password.Length > MaxPasswordLength)
         {
-            return (null, "The name may have at most 40 characters.");
+            return (null, $"The password may have at most {MaxPasswordLength} characters.");
+        }
+
+        if (firstName.Length > MaxNameLength)
+        {
+            return (null, $"The name may have at most {MaxNameLength} characters.");
+        }
+
+        if (!IsDisplayable(firstName))
+        {
+            return (null, "The name may not contain control characters.");
         }
 
         referralCode = string.IsNullOrWhiteSpace(referralCode) ? null : referralCode.Trim().ToUpperInvariant();
@@ -40,23 +53,37 @@ public sealed class AccountService(ServerSettings settings, Repositories repos, 
             return (null, "That referral code is not valid.");
         }
 
-        // Hashing is slow on purpose; it must not hold up the database writer.
-        var hash = _hasher.Hash(password);
-        var name = firstName.Length > 0 ? firstName : email[..email.IndexOf('@')];
-        return await writes.Run<(long?, string?)>(sql =>
+        // Hashing is slow on purpose, so it comes only after every cheap check has passed, and
+        // never inside a write. The write checks the address and code again, for a race between two sign-ups.
+        if (database.Read(sql => Conflict(sql, email, referralCode)) is { } conflict)
         {
-            if (repos.Accounts.FindByEmail(sql, email) is not null)
-            {
-                return (null, "An account with that e-mail address already exists.");
-            }
+            return (null, conflict);
+        }
 
-            if (referralCode is not null && repos.Accounts.FindByReferralCode(sql, referralCode) is null)
-            {
-                return (null, "No account has that referral code.");
-            }
+        var hash = await _hasher.Hash(password);
+        var name = firstName.Length > 0 ? firstName : SafeName(email[..email.IndexOf('@')]);
+        return await writes.Run<(long?, string?)>(sql =>
+            Conflict(sql, email, referralCode) is { } late ? (null, late) : (Create(sql, email, hash, null, name, referralCode), null));
+    }
 
-            return (Create(sql, email, hash, null, name, referralCode), null);
-        });
+    /// <summary>Names are shown on other players' leaderboards: no control characters (escape, bell, line breaks).</summary>
+    public static bool IsDisplayable(string name) => !name.Any(char.IsControl);
+
+    /// <summary>The name with its control characters dropped and cut to the length the game shows.</summary>
+    public static string SafeName(string name)
+    {
+        var kept = new string([.. name.Where(c => !char.IsControl(c))]).Trim();
+        return kept.Length > MaxNameLength ? kept[..MaxNameLength] : kept;
+    }
+
+    private string? Conflict(Sql sql, string email, string? referralCode)
+    {
+        if (repos.Accounts.FindByEmail(sql, email) is not null)
+        {
+            return "An account with that e-mail address already exists.";
+        }
+
+        return referralCode is not null && repos.Accounts.FindByReferralCode(sql, referralCode) is null ? "No account has that referral code." : null;
     }
 
     /// <summary>Creates an account inside a write; an unknown referral code is ignored.</summary>
@@ -82,6 +109,7 @@ public sealed class AccountService(ServerSettings settings, Repositories repos, 
         var token = AccessTokens.NewToken();
         repos.Tokens.Store(sql, AccessTokens.Hash(token), accountId, now.ToUnixTimeMilliseconds(),
             now.AddDays(settings.TokenLifetimeDays).ToUnixTimeMilliseconds());
+        repos.Tokens.KeepNewest(sql, accountId, settings.TokensKeptPerAccount);
         return token;
     }
 }

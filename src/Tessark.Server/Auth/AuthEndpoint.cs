@@ -14,6 +14,8 @@ public sealed class AuthEndpoint(
     ServerSettings settings, Database database, WriteQueue writes, Repositories repos, AccountService accounts,
     LoginAttemptLimiter limiter, EnvelopeCodec codec, TimeProvider clock)
 {
+    private const string WrongSignIn = "Wrong e-mail or password";
+
     public async Task Handle(HttpContext http) => await BodyIo.Write(http, await Run(http), codec);
 
     private async Task<EventOutcome> Run(HttpContext http)
@@ -40,10 +42,14 @@ public sealed class AuthEndpoint(
             return EventOutcome.Refused(ErrorTypes.BadRequest, "The sign-in record is not valid");
         }
 
-        return request.EventName == "EmailLogin" ? await EmailLogin(profile) : await SocialLogin(profile);
+        return request.EventName == "EmailLogin" ? await EmailLogin(profile, ClientKey.Of(http)) : await SocialLogin(profile);
     }
 
-    private async Task<EventOutcome> EmailLogin(ProfileData profile)
+    /// <summary>
+    /// An unknown address and a wrong password get the same answer after the same work (a hash
+    /// against a dummy), so the answer does not tell which addresses have accounts.
+    /// </summary>
+    private async Task<EventOutcome> EmailLogin(ProfileData profile, string client)
     {
         var email = profile.Email.Trim();
         if (email.Length == 0 || profile.Password.Length == 0)
@@ -51,25 +57,25 @@ public sealed class AuthEndpoint(
             return EventOutcome.Refused(ErrorTypes.BadRequest, "The e-mail and the password are both required");
         }
 
-        if (limiter.IsBlocked(email))
+        if (email.Length > 254 || profile.Password.Length > AccountService.MaxPasswordLength)
         {
-            return EventOutcome.Refused(ErrorTypes.TooManyRequests, "Too many failed attempts. Try again in a few minutes");
+            return EventOutcome.Refused(ErrorTypes.WrongPassword, WrongSignIn);
         }
 
-        var account = email.Length <= 254 ? database.Read(sql => repos.Accounts.FindByEmail(sql, email)) : null;
-        if (account is null)
+        if (!limiter.TryBegin(email, client, out var wait))
         {
-            limiter.RecordFailure(email);
-            return EventOutcome.Refused(ErrorTypes.AccountDoesNotExist, "No account uses this e-mail address");
+            return EventOutcome.Refused(ErrorTypes.TooManyRequests,
+                $"Too many failed attempts. Try again in {Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds))} seconds");
         }
 
-        if (!accounts.Hasher.Verify(profile.Password, account.PasswordHash))
+        var account = database.Read(sql => repos.Accounts.FindByEmail(sql, email));
+        if (!await accounts.Hasher.Verify(profile.Password, account?.PasswordHash) || account is null)
         {
-            limiter.RecordFailure(email);
-            return EventOutcome.Refused(ErrorTypes.WrongPassword, "Wrong password");
+            limiter.Failed(email, client);
+            return EventOutcome.Refused(ErrorTypes.WrongPassword, WrongSignIn);
         }
 
-        limiter.RecordSuccess(email);
+        limiter.Succeeded(email, client);
         return await SignedIn(account.Id);
     }
 
@@ -105,7 +111,7 @@ public sealed class AuthEndpoint(
                 return existing?.Id;
             }
 
-            var name = user.DisplayName.Length > 40 ? user.DisplayName[..40] : user.DisplayName;
+            var name = AccountService.SafeName(user.DisplayName);
             return accounts.Create(sql, null, null, user.Id, name, referral.Trim().ToUpperInvariant());
         });
 

@@ -1,40 +1,117 @@
-using System.Collections.Concurrent;
-
 namespace Tessark.Server.Auth;
 
 /// <summary>
-/// Slows password guessing: after too many failed sign-ins for one e-mail within the window,
-/// further attempts are refused until the window has passed.
+/// Slows password guessing, per e-mail address and client: once <c>maxFailures</c> attempts
+/// have failed within the window, each further attempt waits a delay that doubles with every
+/// failure (from <c>firstDelay</c> up to the window), so a player who mistyped can try again
+/// after a short wait, and a guesser on another client never locks the real player out.
+/// Attempts still being checked count as failures until they end, so a burst of parallel
+/// guesses gets no more tries than a sequence. The table keeps at most <c>capacity</c>
+/// entries and lets the least recently used go first, so a flood of made-up addresses cannot
+/// empty it and free a busy lock.
 /// </summary>
-public sealed class LoginAttemptLimiter(int maxFailures, TimeSpan window, TimeProvider clock)
+public sealed class LoginAttemptLimiter(int maxFailures, TimeSpan window, TimeSpan firstDelay, int capacity, TimeProvider clock)
 {
-    private readonly ConcurrentDictionary<string, (int Count, DateTimeOffset Since)> _failures = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly LinkedList<string> _byUse = new();
 
-    public bool IsBlocked(string email)
+    public int Count
     {
-        if (!_failures.TryGetValue(email, out var entry))
+        get
         {
-            return false;
+            lock (_lock)
+            {
+                return _entries.Count;
+            }
         }
-
-        if (clock.GetUtcNow() - entry.Since >= window)
-        {
-            _failures.TryRemove(email, out _);
-            return false;
-        }
-
-        return entry.Count >= maxFailures;
     }
 
-    public void RecordFailure(string email)
+    /// <summary>Starts an attempt, or says how long to wait. A started attempt must end with <see cref="Succeeded"/> or <see cref="Failed"/>.</summary>
+    public bool TryBegin(string email, string client, out TimeSpan wait)
     {
         var now = clock.GetUtcNow();
-        _failures.AddOrUpdate(email, (1, now), (_, e) => now - e.Since >= window ? (1, now) : (e.Count + 1, e.Since));
-        if (_failures.Count > 100_000)
+        lock (_lock)
         {
-            _failures.Clear(); // a flood of made-up addresses must not grow memory without end
+            var entry = Touch(Key(email, client), now);
+            if (entry.InFlight == 0 && now - entry.LastFailure >= window)
+            {
+                entry.Failures = 0;
+            }
+
+            wait = entry.BlockedUntil - now;
+            var withinAllowance = entry.Failures + entry.InFlight < maxFailures;
+            var delayServed = entry.Failures >= maxFailures && entry.InFlight == 0 && wait <= TimeSpan.Zero;
+            if (!withinAllowance && !delayServed)
+            {
+                wait = wait > TimeSpan.Zero ? wait : firstDelay;
+                return false;
+            }
+
+            entry.InFlight++;
+            wait = TimeSpan.Zero;
+            return true;
         }
     }
 
-    public void RecordSuccess(string email) => _failures.TryRemove(email, out _);
+    public void Succeeded(string email, string client)
+    {
+        lock (_lock)
+        {
+            if (_entries.Remove(Key(email, client), out var entry))
+            {
+                _byUse.Remove(entry.Node);
+            }
+        }
+    }
+
+    public void Failed(string email, string client)
+    {
+        var now = clock.GetUtcNow();
+        lock (_lock)
+        {
+            var entry = Touch(Key(email, client), now);
+            entry.InFlight = Math.Max(0, entry.InFlight - 1);
+            entry.Failures++;
+            entry.LastFailure = now;
+            var over = entry.Failures - maxFailures;
+            if (over >= 0)
+            {
+                var delay = firstDelay * Math.Pow(2, Math.Min(over, 20));
+                entry.BlockedUntil = now + (delay < window ? delay : window);
+            }
+        }
+    }
+
+    private static string Key(string email, string client) => email.Trim().ToLowerInvariant() + "\n" + client;
+
+    private Entry Touch(string key, DateTimeOffset now)
+    {
+        if (_entries.TryGetValue(key, out var entry))
+        {
+            _byUse.Remove(entry.Node);
+            _byUse.AddLast(entry.Node);
+            return entry;
+        }
+
+        while (_entries.Count >= capacity && _byUse.First is { } oldest)
+        {
+            _byUse.RemoveFirst();
+            _entries.Remove(oldest.Value);
+        }
+
+        entry = new Entry(new LinkedListNode<string>(key)) { LastFailure = now };
+        _byUse.AddLast(entry.Node);
+        _entries[key] = entry;
+        return entry;
+    }
+
+    private sealed class Entry(LinkedListNode<string> node)
+    {
+        public LinkedListNode<string> Node { get; } = node;
+        public int Failures { get; set; }
+        public int InFlight { get; set; }
+        public DateTimeOffset LastFailure { get; set; }
+        public DateTimeOffset BlockedUntil { get; set; }
+    }
 }

@@ -15,7 +15,7 @@ namespace Tessark.Server.Events;
 /// </summary>
 public sealed class GameEndpoint(
     ServerSettings settings, EventCatalogue catalogue, Database database, WriteQueue writes,
-    Repositories repos, EnvelopeCodec codec, TimeProvider clock, ILogger<GameEndpoint> log)
+    Repositories repos, EnvelopeCodec codec, TimeProvider clock, PublicAddress publicAddress, ILogger<GameEndpoint> log)
 {
     private static readonly EventOutcome SignedOut =
         EventOutcome.Refused(ErrorTypes.GameSession, "Your sign-in is no longer valid. Please sign in again.");
@@ -62,7 +62,13 @@ public sealed class GameEndpoint(
             return EventOutcome.Refused(ErrorTypes.BadRequest, ex.Message);
         }
 
-        var work = new EventWork(gameEvent, request, record, AccessTokens.Hash(token), clock.GetUtcNow(), BodyIo.BaseUrl(http, settings),
+        var now = clock.GetUtcNow();
+        if (gameEvent.Replayable && OutsideReplayWindow(request.EventTime, now) is { } stale)
+        {
+            return stale;
+        }
+
+        var work = new EventWork(gameEvent, request, record, AccessTokens.Hash(token), now, publicAddress.Value,
             gameEvent.Replayable ? new ReplayKey(request.SessionId, request.EventName, request.EventTime, SHA256.HashData(request.Data)) : null);
         try
         {
@@ -80,6 +86,24 @@ public sealed class GameEndpoint(
             log.LogError("Event {Event} failed in the database: {Error}", gameEvent.Name, ex.Message);
             return EventOutcome.Refused(ErrorTypes.BadRequest, "The server could not store this right now. Please try again.");
         }
+    }
+
+    /// <summary>
+    /// A body that could change balances is taken only while its replay record would still be
+    /// kept, so a resend can never meet a purged record and be applied a second time.
+    /// </summary>
+    private EventOutcome? OutsideReplayWindow(long eventTime, DateTimeOffset now)
+    {
+        var nowMs = now.ToUnixTimeMilliseconds();
+        if (eventTime < nowMs - settings.ReplayWindowDays * 86_400_000L)
+        {
+            return EventOutcome.Refused(ErrorTypes.BadRequest,
+                $"This change was made more than {settings.ReplayWindowDays} days ago and can no longer be applied.");
+        }
+
+        return eventTime > nowMs + settings.ClockSkewHours * 3_600_000L
+            ? EventOutcome.Refused(ErrorTypes.BadRequest, "This change is dated in the future. Please check your device's clock.")
+            : null;
     }
 
     /// <summary>The account of the token when the session is that account's (or none is needed), else null.</summary>

@@ -89,14 +89,14 @@ public sealed class UpdateUserRules(ServerSettings settings)
     }
 
     /// <summary>Leaderboard points: the tokens of an update that came from play, within the play bound.</summary>
-    public int LeaderboardPoints(UserInfor update)
+    public int LeaderboardPoints(string memo, int level, int purple, int yellow)
     {
-        if (update.Level <= 0 && update.Memo != TokenFromPlay)
+        if (level <= 0 && memo != TokenFromPlay)
         {
             return 0;
         }
 
-        var gained = (long)Math.Max(0, update.Token) + Math.Max(0, update.YellowToken);
+        var gained = (long)Math.Max(0, purple) + Math.Max(0, yellow);
         return (int)Math.Min(gained, settings.MaxPlayTokensPerUpdate);
     }
 

@@ -22,7 +22,6 @@ public sealed class UserDataEvents(ServerSettings settings, Repositories repos, 
         var sessionId = AccessTokens.NewSessionId();
         repos.Sessions.Open(ctx.Sql, sessionId, account.Id, Clip(version.GameVersion), ctx.NowMs);
         repos.Sessions.KeepNewest(ctx.Sql, account.Id, settings.SessionsKeptPerAccount);
-        repos.Replays.DeleteOlderThan(ctx.Sql, ctx.NowMs - settings.ReplayRetentionHours * 3_600_000L);
 
         var day = playTime.RecordActivity(repos.PlayTime, ctx.Sql, account.Id, ctx.Now);
 

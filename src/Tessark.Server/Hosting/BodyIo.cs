@@ -55,8 +55,4 @@ public static class BodyIo
         response.ContentLength = bytes.Length;
         await response.Body.WriteAsync(bytes, http.RequestAborted);
     }
-
-    /// <summary>Scheme and host for links this server hands out, without a trailing "/".</summary>
-    public static string BaseUrl(HttpContext http, ServerSettings settings) =>
-        settings.PublicBaseUrl.Length > 0 ? settings.PublicBaseUrl.TrimEnd('/') : $"{http.Request.Scheme}://{http.Request.Host}";
 }

@@ -21,7 +21,7 @@ public sealed class ErrorBarrier(RequestDelegate next, ILogger<ErrorBarrier> log
         }
         catch (Exception ex)
         {
-            log.LogError(ex, "{Method} {Path} failed", http.Request.Method, http.Request.Path.Value);
+            log.LogError(ex, "{Method} {Path} failed", LogText.Safe(http.Request.Method), LogText.Safe(http.Request.Path.Value));
             if (http.Response.HasStarted)
             {
                 return;

@@ -20,9 +20,9 @@ public sealed class RequestLogMiddleware(RequestDelegate next, ILogger<RequestLo
             if (log.IsEnabled(LogLevel.Information))
             {
                 var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                var gameEvent = http.Items.TryGetValue(BodyIo.EventItem, out var name) ? " " + name : "";
+                var gameEvent = http.Items.TryGetValue(BodyIo.EventItem, out var name) ? " " + LogText.Safe(name as string) : "";
                 log.LogInformation("{Method} {Path}{Event} -> {Status} in {Ms:0.0} ms",
-                    http.Request.Method, http.Request.Path.Value, gameEvent, http.Response.StatusCode, ms);
+                    LogText.Safe(http.Request.Method), LogText.Safe(http.Request.Path.Value), gameEvent, http.Response.StatusCode, ms);
             }
         }
     }

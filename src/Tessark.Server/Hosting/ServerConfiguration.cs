@@ -44,15 +44,31 @@ public static class ServerConfiguration
     }
 
     /// <summary>The payload key in the clear: the configured one, else the game's setting.</summary>
-    public static string ResolvePayloadKey(ServerSettings settings)
+    public static string ResolvePayloadKey(ServerSettings settings) => ResolvePayloadKeyAndSource(settings).Key;
+
+    /// <summary>
+    /// The key, and whether it is the development key: the one in the settings file that ships
+    /// beside the program, taken because no key was configured here or in the environment.
+    /// </summary>
+    public static (string Key, bool Development) ResolvePayloadKeyAndSource(ServerSettings settings)
     {
+        var development = settings.PayloadKey.Length == 0 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PayloadKeySettings.EnvironmentVariable));
         var key = settings.PayloadKey.Length > 0 ? settings.PayloadKey : BitShifting.UnShiftString(PayloadKeySettings.Load());
         if (key.Length != PayloadKeySettings.KeyLength || key.Any(c => c is < ' ' or > '~'))
         {
             throw new PayloadKeyException($"The payload key must be {PayloadKeySettings.KeyLength} printable ASCII characters.");
         }
 
-        return key;
+        return (key, development);
+    }
+
+    /// <summary>The host's environment: the setting, else DOTNET_ENVIRONMENT or ASPNETCORE_ENVIRONMENT; unset means Production, as in ASP.NET Core.</summary>
+    public static bool IsProduction(ServerSettings settings)
+    {
+        var name = settings.Environment.Length > 0
+            ? settings.Environment
+            : Environment.GetEnvironmentVariable("DOTNET_ENVIRONMENT") ?? Environment.GetEnvironmentVariable("ASPNETCORE_ENVIRONMENT") ?? "Production";
+        return name.Equals("Production", StringComparison.OrdinalIgnoreCase);
     }
 
     private static string FindSettingsFile()

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Tessark.Protocol;
 using Tessark.Server.Auth;
 using Tessark.Server.Envelope;
 using Tessark.Server.Events;
@@ -17,7 +18,15 @@ public static class ServerHost
     public static WebApplication Build(ServerSettings settings, string urls, Action<ILoggingBuilder>? logging = null, TimeProvider? clock = null)
     {
         settings.WithDefaults();
-        var payloadKey = ServerConfiguration.ResolvePayloadKey(settings);
+        SettingsCheck.ThrowIfInvalid(settings);
+        var (payloadKey, developmentKey) = ServerConfiguration.ResolvePayloadKeyAndSource(settings);
+        if (developmentKey && ServerConfiguration.IsProduction(settings))
+        {
+            throw new PayloadKeyException(
+                $"The development payload key that ships with the game is not accepted in Production: set {PayloadKeySettings.EnvironmentVariable} or PayloadKey.");
+        }
+
+        var database = Database.Open(settings.Db, !settings.Durability.Equals("Normal", StringComparison.OrdinalIgnoreCase));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
         builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
@@ -33,12 +42,22 @@ public static class ServerHost
             logging(builder.Logging);
         }
 
-        AddServices(builder.Services, settings, payloadKey, clock ?? TimeProvider.System);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = Math.Max(30L << 20, settings.MaxBodyBytes + (1L << 20)));
+        AddServices(builder.Services, settings, database, payloadKey, clock ?? TimeProvider.System);
+        PageForms.AddProtection(builder.Services);
+        RequestLimits.Add(builder.Services, settings);
         builder.Services.AddCors(cors => cors.AddDefaultPolicy(policy =>
             policy.WithOrigins([.. settings.AllowedOrigins]).WithMethods("POST").WithHeaders("authorization", "content-type")));
         var app = builder.Build();
+        if (developmentKey)
+        {
+            app.Logger.LogWarning("The payload key is the development key that ships with the game; set {Variable} for any real deployment",
+                PayloadKeySettings.EnvironmentVariable);
+        }
+
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<ErrorBarrier>();
+        app.UseRateLimiter();
         if (settings.AllowedOrigins.Count > 0)
         {
             app.UseCors();
@@ -46,7 +65,7 @@ public static class ServerHost
 
         app.MapPost("/api/game/tessark", (HttpContext http, GameEndpoint endpoint) => endpoint.Handle(http));
         app.MapPost("/api/game/tessark-guest", (HttpContext http, GuestLeaderboardEndpoint endpoint) => endpoint.Handle(http));
-        app.MapPost("/api/auth/tessark", (HttpContext http, AuthEndpoint endpoint) => endpoint.Handle(http));
+        app.MapPost("/api/auth/tessark", (HttpContext http, AuthEndpoint endpoint) => endpoint.Handle(http)).RequireRateLimiting(RequestLimits.SignIn);
         PageRoutes.Map(app);
         return app;
     }
@@ -55,16 +74,20 @@ public static class ServerHost
     public static IReadOnlyList<string> Addresses(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToList() ?? [];
 
-    private static void AddServices(IServiceCollection services, ServerSettings settings, string payloadKey, TimeProvider clock)
+    private static void AddServices(IServiceCollection services, ServerSettings settings, Database database, string payloadKey, TimeProvider clock)
     {
         services.AddSingleton(settings);
         services.AddSingleton(clock);
-        services.AddSingleton(_ => Database.Open(settings.Db, !settings.Durability.Equals("Normal", StringComparison.OrdinalIgnoreCase)));
+        services.AddSingleton(database);
+        services.AddSingleton<PublicAddress>();
+        services.AddSingleton<Housekeeping>();
+        services.AddHostedService(s => s.GetRequiredService<Housekeeping>());
         services.AddSingleton<WriteQueue>();
         services.AddSingleton<Repositories>();
         services.AddSingleton(new EnvelopeCodec(payloadKey));
         services.AddSingleton<AccountService>();
-        services.AddSingleton(new LoginAttemptLimiter(settings.LoginFailuresPerWindow, TimeSpan.FromSeconds(settings.LoginFailureWindowSeconds), clock));
+        services.AddSingleton(new LoginAttemptLimiter(settings.LoginFailuresPerWindow, TimeSpan.FromSeconds(settings.LoginFailureWindowSeconds),
+            TimeSpan.FromSeconds(settings.LoginFirstDelaySeconds), settings.LoginLimiterCapacity, clock));
         services.AddSingleton<QuestBook>();
         services.AddSingleton<PlayTimeClock>();
         services.AddSingleton<UpdateUserRules>();

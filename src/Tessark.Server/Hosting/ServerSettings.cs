@@ -27,14 +27,43 @@ public sealed class ServerSettings
     /// <summary>Builds below this version are sent to the store; empty accepts every build.</summary>
     public string MinGameVersion { get; set; } = "";
 
-    /// <summary>Scheme and host used in referral links and quest pages; empty takes the request's own.</summary>
+    /// <summary>
+    /// Scheme and host used in referral links and quest pages; empty takes the first address the
+    /// server listens on (never the request's Host header, which the caller chooses).
+    /// </summary>
     public string PublicBaseUrl { get; set; } = "";
 
+    /// <summary>"Production" refuses the development payload key; empty reads DOTNET_ENVIRONMENT or ASPNETCORE_ENVIRONMENT, else Production.</summary>
+    public string Environment { get; set; } = "";
+
     public int PasswordIterations { get; set; } = 600_000;
+
+    /// <summary>Password hashes running at once; the rest wait, so sign-ups cannot take every thread.</summary>
+    public int MaxConcurrentPasswordHashes { get; set; } = Math.Max(1, System.Environment.ProcessorCount / 2);
+
     public int MinPasswordLength { get; set; } = 8;
     public int TokenLifetimeDays { get; set; } = 365;
+
+    /// <summary>Access tokens kept per account: signing in on a new device makes the oldest beyond these invalid.</summary>
+    public int TokensKeptPerAccount { get; set; } = 8;
+
+    /// <summary>Failed sign-ins per address and client before each further try waits.</summary>
     public int LoginFailuresPerWindow { get; set; } = 10;
+
+    /// <summary>After this long without a failure, an address and client start afresh.</summary>
     public int LoginFailureWindowSeconds { get; set; } = 300;
+
+    /// <summary>The first wait after too many failures; it doubles with each further failure, up to the window.</summary>
+    public int LoginFirstDelaySeconds { get; set; } = 15;
+
+    /// <summary>Addresses and clients the sign-in limiter remembers; the least recently seen go first.</summary>
+    public int LoginLimiterCapacity { get; set; } = 100_000;
+
+    /// <summary>Requests per minute one client may make to the web pages.</summary>
+    public int PageRequestsPerMinute { get; set; } = 120;
+
+    /// <summary>Sign-ins and form posts per minute one client may make (each costs a password hash).</summary>
+    public int SignInRequestsPerMinute { get; set; } = 30;
 
     /// <summary>
     /// "Normal" (the default) syncs the write-ahead log to disk at checkpoints (every half second),
@@ -45,11 +74,33 @@ public sealed class ServerSettings
     /// </summary>
     public string Durability { get; set; } = "Normal";
 
-    public int MaxBodyBytes { get; set; } = 1 << 20;
-    public int MaxSaveBytes { get; set; } = 256 * 1024;
+    /// <summary>0 (the default) takes the size of a body carrying a save of <see cref="MaxSaveBytes"/>; see <see cref="BodyLimits"/>.</summary>
+    public int MaxBodyBytes { get; set; }
+
+    public int MaxSaveBytes { get; set; } = 64 * 1024;
     public int MaxAnalyticsBytes { get; set; } = 4096;
-    public int ReplayRetentionHours { get; set; } = 48;
+
+    /// <summary>
+    /// How long a body stays valid and its replay record is kept: long enough for the game's
+    /// resend queue on disk. Older bodies are refused, so none can be applied a second time.
+    /// </summary>
+    public int ReplayWindowDays { get; set; } = 30;
+
+    /// <summary>How far ahead of the server's clock a body's time may be (a player's clock set wrong).</summary>
+    public int ClockSkewHours { get; set; } = 24;
+
     public int SessionsKeptPerAccount { get; set; } = 8;
+
+    /// <summary>How long the log of balance changes is kept; at least as long as the longest earning budget.</summary>
+    public int BalanceLogRetentionDays { get; set; } = 90;
+
+    /// <summary>How often old replay records, tokens and balance-log rows are purged, in small batches.</summary>
+    public int HousekeepingIntervalSeconds { get; set; } = 60;
+
+    public int PurgeBatchSize { get; set; } = 500;
+
+    /// <summary>What one account may earn per memo over time; see <see cref="EarningBudget"/>. Empty takes the built-in table.</summary>
+    public Dictionary<string, EarningBudget> EarningBudgets { get; set; } = [];
 
     // What one "UpdateUser" may add; spending is bounded by the balance itself.
     public int MaxPurpleGainPerUpdate { get; set; } = 100;
@@ -98,6 +149,16 @@ public sealed class ServerSettings
     /// <summary>Fills the lists left empty by the settings file with the built-in catalogue.</summary>
     public ServerSettings WithDefaults()
     {
+        if (MaxBodyBytes == 0)
+        {
+            MaxBodyBytes = BodyLimits.BodyBytesFor(MaxSaveBytes);
+        }
+
+        if (EarningBudgets.Count == 0)
+        {
+            EarningBudgets = EarningBudget.Defaults();
+        }
+
         if (Packages.Count == 0)
         {
             Packages = [new() { Token = 10, Token_2 = 100 }, new() { Token = 50, Token_2 = 600 }, new() { Token = 100, Token_2 = 1300 }];
@@ -117,5 +178,5 @@ public sealed class ServerSettings
     }
 
     private static string DefaultDatabasePath() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Tessark", "tessark-server.db");
+        Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.LocalApplicationData, System.Environment.SpecialFolderOption.Create), "Tessark", "tessark-server.db");
 }

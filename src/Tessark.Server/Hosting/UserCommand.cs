@@ -35,9 +35,11 @@ public static class UserCommand
             output.WriteLine($"Note: the password is shorter than the {settings.MinPasswordLength} characters the sign-up page asks for.");
         }
 
+        settings.WithDefaults();
+        SettingsCheck.ThrowIfInvalid(settings);
         var database = Database.Open(settings.Db, fullSync: true);
         using var writes = new WriteQueue(database);
-        var accounts = new AccountService(settings, new Repositories(), writes, TimeProvider.System);
+        var accounts = new AccountService(settings, database, new Repositories(), writes, TimeProvider.System);
         var (id, error) = await accounts.CreateEmailAccount(email, password, options.GetValueOrDefault("name", ""), options.GetValueOrDefault("referral"));
         if (id is null)
         {

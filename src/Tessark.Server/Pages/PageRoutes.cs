@@ -1,3 +1,5 @@
+using Tessark.Server.Hosting;
+
 namespace Tessark.Server.Pages;
 
 /// <summary>The web pages the game opens in the browser.</summary>
@@ -12,7 +14,7 @@ public static class PageRoutes
             headers.XContentTypeOptions = "nosniff";
             headers.CacheControl = "no-store";
             return await next(context);
-        });
+        }).RequireRateLimiting(RequestLimits.Pages);
 
         pages.MapGet("/", InfoPages.Home);
         pages.MapGet("/terms", InfoPages.Terms);
@@ -22,9 +24,9 @@ public static class PageRoutes
         pages.MapGet("/auth/google", () => InfoPages.Provider("Google"));
         pages.MapGet("/auth/twitter", () => InfoPages.Provider("Twitter"));
         pages.MapGet("/auth/telegram", (HttpContext http, TelegramLinkPage page) => page.Show(http));
-        pages.MapPost("/auth/telegram", (HttpContext http, TelegramLinkPage page) => page.Submit(http));
-        pages.MapGet("/auth/register", (string? @ref, RegisterPage page) => page.Show(@ref));
-        pages.MapPost("/auth/register", (HttpContext http, RegisterPage page) => page.Submit(http));
+        pages.MapPost("/auth/telegram", (HttpContext http, TelegramLinkPage page) => page.Submit(http)).RequireRateLimiting(RequestLimits.SignIn);
+        pages.MapGet("/auth/register", (string? @ref, HttpContext http, RegisterPage page) => page.Show(http, @ref));
+        pages.MapPost("/auth/register", (HttpContext http, RegisterPage page) => page.Submit(http)).RequireRateLimiting(RequestLimits.SignIn);
         pages.MapGet("/game/open-link-quest/{serverId}/{referralCode}",
             (HttpContext http, string serverId, string referralCode, QuestLinkPage page) => page.Open(http, serverId, referralCode));
     }

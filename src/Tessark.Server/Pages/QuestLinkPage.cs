@@ -8,7 +8,7 @@ namespace Tessark.Server.Pages;
 /// "game/open-link-quest/{serverId}/{referralCode}": the game opens this in the browser for a
 /// link quest; visiting it completes the quest of the account with that code and moves on to the link.
 /// </summary>
-public sealed class QuestLinkPage(ServerSettings settings, Repositories repos, WriteQueue writes)
+public sealed class QuestLinkPage(ServerSettings settings, Repositories repos, WriteQueue writes, PublicAddress publicAddress)
 {
     public async Task<IResult> Open(HttpContext http, string serverId, string referralCode)
     {
@@ -41,7 +41,7 @@ public sealed class QuestLinkPage(ServerSettings settings, Repositories repos, W
         }
 
         // The target is configured by the operator, never taken from the request.
-        var target = quest.Url.StartsWith('/') ? BodyIo.BaseUrl(http, settings) + quest.Url : quest.Url;
+        var target = quest.Url.StartsWith('/') ? publicAddress.Value + quest.Url : quest.Url;
         return Uri.TryCreate(target, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
             ? Results.Redirect(uri.AbsoluteUri)
             : Html.Page("Quest complete", Html.Message("Quest complete. Go back to the game to claim your reward.", ok: true));

@@ -6,29 +6,34 @@ namespace Tessark.Server.Pages;
 /// <summary>"auth/register": the e-mail sign-up form, with an optional referral code.</summary>
 public sealed class RegisterPage(ServerSettings settings, AccountService accounts)
 {
-    public IResult Show(string? referral) => Form("", "", referral ?? "", null);
+    public IResult Show(HttpContext http, string? referral) => Form(http, "", "", referral ?? "", null);
 
     public async Task<IResult> Submit(HttpContext http)
     {
-        var form = await http.Request.ReadFormAsync(http.RequestAborted);
+        var (form, refusal) = await PageForms.Read(http);
+        if (form is null)
+        {
+            return refusal!;
+        }
+
         var email = form["email"].ToString().Trim();
         var name = form["name"].ToString();
         var referral = form["ref"].ToString();
         var password = form["password"].ToString();
         if (password != form["password2"].ToString())
         {
-            return Form(email, name, referral, "The two passwords are not the same.");
+            return Form(http, email, name, referral, "The two passwords are not the same.");
         }
 
         if (password.Length < settings.MinPasswordLength)
         {
-            return Form(email, name, referral, $"The password needs at least {settings.MinPasswordLength} characters.");
+            return Form(http, email, name, referral, $"The password needs at least {settings.MinPasswordLength} characters.");
         }
 
         var (id, error) = await accounts.CreateEmailAccount(email, password, name, referral);
         if (id is null)
         {
-            return Form(email, name, referral, error);
+            return Form(http, email, name, referral, error);
         }
 
         return Html.Page("Account created",
@@ -36,9 +41,9 @@ public sealed class RegisterPage(ServerSettings settings, AccountService account
             $"<p>Open Tessark, choose to sign in with e-mail and use <strong>{Html.Encode(email)}</strong> and your password.</p>");
     }
 
-    private static IResult Form(string email, string name, string referral, string? error) => Html.Page("Create an account",
+    private static IResult Form(HttpContext http, string email, string name, string referral, string? error) => Html.Page("Create an account",
         (error is null ? "" : Html.Message(error, ok: false)) +
-        "<form method=\"post\" action=\"/auth/register\">" +
+        "<form method=\"post\" action=\"/auth/register\">" + PageForms.TokenField(http) +
         $"<label for=\"email\">E-mail</label><input id=\"email\" name=\"email\" type=\"email\" required maxlength=\"254\" value=\"{Html.Encode(email)}\">" +
         $"<label for=\"name\">Name shown in the game</label><input id=\"name\" name=\"name\" maxlength=\"40\" value=\"{Html.Encode(name)}\">" +
         "<label for=\"password\">Password</label><input id=\"password\" name=\"password\" type=\"password\" required autocomplete=\"new-password\">" +

@@ -30,12 +30,17 @@ public sealed class TelegramLinkPage(ServerSettings settings, Database database,
                 "data-size=\"large\" data-auth-url=\"/auth/telegram\"></script>");
         }
 
-        return Verify(fields, out var user, out var error) ? Form(fields, user, null) : Html.Page("Link Telegram", Html.Message(error, ok: false), 400);
+        return Verify(fields, out var user, out var error) ? Form(http, fields, user, null) : Html.Page("Link Telegram", Html.Message(error, ok: false), 400);
     }
 
     public async Task<IResult> Submit(HttpContext http)
     {
-        var form = await http.Request.ReadFormAsync(http.RequestAborted);
+        var (form, refusal) = await PageForms.Read(http);
+        if (form is null)
+        {
+            return refusal!;
+        }
+
         var fields = Collect(form);
         if (!Verify(fields, out var user, out var error))
         {
@@ -43,19 +48,26 @@ public sealed class TelegramLinkPage(ServerSettings settings, Database database,
         }
 
         var email = form["email"].ToString().Trim();
-        if (limiter.IsBlocked(email))
+        var password = form["password"].ToString();
+        if (email.Length is 0 or > 254 || password.Length is 0 or > AccountService.MaxPasswordLength)
         {
-            return Form(fields, user, "Too many failed attempts. Try again in a few minutes.");
+            return Form(http, fields, user, "The e-mail or the password is wrong.");
         }
 
-        var account = email.Length is > 0 and <= 254 ? database.Read(sql => repos.Accounts.FindByEmail(sql, email)) : null;
-        if (account is null || !accounts.Hasher.Verify(form["password"].ToString(), account.PasswordHash))
+        var client = ClientKey.Of(http);
+        if (!limiter.TryBegin(email, client, out var wait))
         {
-            limiter.RecordFailure(email);
-            return Form(fields, user, "The e-mail or the password is wrong.");
+            return Form(http, fields, user, $"Too many failed attempts. Try again in {Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds))} seconds.");
         }
 
-        limiter.RecordSuccess(email);
+        var account = database.Read(sql => repos.Accounts.FindByEmail(sql, email));
+        if (!await accounts.Hasher.Verify(password, account?.PasswordHash) || account is null)
+        {
+            limiter.Failed(email, client);
+            return Form(http, fields, user, "The e-mail or the password is wrong.");
+        }
+
+        limiter.Succeeded(email, client);
         var linked = await writes.Run(sql =>
         {
             var holder = repos.Accounts.FindByTelegramId(sql, user.Id);
@@ -69,7 +81,7 @@ public sealed class TelegramLinkPage(ServerSettings settings, Database database,
         });
         return linked
             ? Html.Page("Telegram linked", Html.Message("Your Telegram account now signs in to this account. Go back to the game and sync.", ok: true))
-            : Form(fields, user, "This Telegram user already has another account.");
+            : Form(http, fields, user, "This Telegram user already has another account.");
     }
 
     private bool Verify(Dictionary<string, string> fields, out TelegramUser user, out string error)
@@ -84,10 +96,10 @@ public sealed class TelegramLinkPage(ServerSettings settings, Database database,
     private static Dictionary<string, string> Collect(IEnumerable<KeyValuePair<string, StringValues>> values) =>
         values.Where(v => TelegramLoginWidget.Fields.Contains(v.Key)).ToDictionary(v => v.Key, v => v.Value.ToString(), StringComparer.Ordinal);
 
-    private static IResult Form(Dictionary<string, string> fields, TelegramUser user, string? error) => Html.Page("Link Telegram",
+    private static IResult Form(HttpContext http, Dictionary<string, string> fields, TelegramUser user, string? error) => Html.Page("Link Telegram",
         (error is null ? "" : Html.Message(error, ok: false)) +
         $"<p>Signed in with Telegram as <strong>{Html.Encode(user.DisplayName)}</strong>. Now sign in with your e-mail account.</p>" +
-        "<form method=\"post\" action=\"/auth/telegram\">" +
+        "<form method=\"post\" action=\"/auth/telegram\">" + PageForms.TokenField(http) +
         string.Concat(fields.Select(f => $"<input type=\"hidden\" name=\"{Html.Encode(f.Key)}\" value=\"{Html.Encode(f.Value)}\">")) +
         "<label for=\"email\">E-mail</label><input id=\"email\" name=\"email\" type=\"email\" required>" +
         "<label for=\"password\">Password</label><input id=\"password\" name=\"password\" type=\"password\" required>" +

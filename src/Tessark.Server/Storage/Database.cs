@@ -27,38 +27,78 @@ public sealed class Database
 
     public long WalLimitBytes { get; }
 
-    /// <summary>Opens (creating when missing) and brings the layout up to date.</summary>
+    /// <summary>
+    /// Opens (creating when missing), brings the layout up to date and checks that the store can
+    /// be used: a known layout, a quick integrity check, and a write. A <see cref="StoreException"/>
+    /// with one clear line otherwise, so the server never starts on a store that would fail every call.
+    /// </summary>
     public static Database Open(string path, bool fullSync, long walLimitBytes = DefaultWalLimitBytes)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(walLimitBytes, 64 * 1024);
         path = System.IO.Path.GetFullPath(path);
-        var directory = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory))
+        try
         {
-            Directory.CreateDirectory(directory);
-        }
+            var directory = System.IO.Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
 
-        var builder = new SqliteConnectionStringBuilder
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = true,
+                ForeignKeys = true,
+                DefaultTimeout = 30,
+            };
+            var database = new Database(builder.ToString(), path, fullSync, walLimitBytes);
+            database.Prepare();
+            return database;
+        }
+        catch (SqliteException ex)
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            ForeignKeys = true,
-            DefaultTimeout = 30,
-        };
-        var database = new Database(builder.ToString(), path, fullSync, walLimitBytes);
-        using var connection = database.OpenConnection();
+            SqliteConnection.ClearAllPools();
+            throw new StoreException($"The database {path} cannot be used: {ex.SqliteErrorCode switch
+            {
+                8 => "it is read-only",
+                11 or 26 => "the file is damaged or not a database",
+                14 => "the file cannot be opened",
+                _ => ex.Message,
+            }}.", ex);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException($"The database {path} cannot be used: {ex.Message}", ex);
+        }
+    }
+
+    private void Prepare()
+    {
+        using var connection = OpenConnection();
         var sql = new Sql(connection);
         var version = sql.Scalar<long>("PRAGMA user_version");
         if (version > Schema.Version)
         {
-            throw new InvalidOperationException($"The database {path} was made by a newer server (layout {version}, this server knows {Schema.Version}).");
+            throw new StoreException($"The database {Path} was made by a newer server (layout {version}, this server knows {Schema.Version}).");
+        }
+
+        var check = sql.Query("PRAGMA quick_check", r => r.GetString(0));
+        if (check is not ["ok"])
+        {
+            throw new StoreException($"The database {Path} is damaged: {string.Join("; ", check.Take(3))}.");
         }
 
         sql.Scalar<string>("PRAGMA journal_mode = WAL");
         sql.Execute(Schema.Create);
+        // A real write, so a read-only file or folder is found now rather than at the first game event.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        sql.Transaction = transaction;
         sql.Execute($"PRAGMA user_version = {Schema.Version}");
-        return database;
+        sql.Execute("CREATE TABLE IF NOT EXISTS store_check (at INTEGER)");
+        sql.Execute("INSERT INTO store_check (at) VALUES (0)");
+        sql.Execute("DELETE FROM store_check");
+        transaction.Commit();
     }
 
     public SqliteConnection OpenConnection()

@@ -17,6 +17,10 @@ public sealed class ReplayRepository
             ("$sid", key.SessionId), ("$name", key.EventName), ("$time", key.EventTime), ("$hash", key.DataHash),
             ("$status", answer.Status), ("$answer", answer.Answer), ("$now", now)) == 1;
 
-    public int DeleteOlderThan(Sql sql, long cutoff) =>
-        sql.Execute("DELETE FROM applied_events WHERE applied_at < $cutoff", ("$cutoff", cutoff));
+    /// <summary>Deletes at most <paramref name="batch"/> records applied before the cutoff; the count deleted.</summary>
+    public int DeleteOlderThan(Sql sql, long cutoff, int batch) =>
+        sql.Execute(
+            "DELETE FROM applied_events WHERE (session_id, event_name, event_time, data_hash) IN " +
+            "(SELECT session_id, event_name, event_time, data_hash FROM applied_events WHERE applied_at < $cutoff LIMIT $batch)",
+            ("$cutoff", cutoff), ("$batch", batch));
 }

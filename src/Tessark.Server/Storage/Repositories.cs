@@ -12,4 +12,5 @@ public sealed class Repositories
     public InvitationRepository Invitations { get; } = new();
     public PlayTimeRepository PlayTime { get; } = new();
     public AnalyticsRepository Analytics { get; } = new();
+    public BalanceLogRepository BalanceLog { get; } = new();
 }

@@ -62,6 +62,9 @@ internal static class Schema
             at INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS balance_log_account ON balance_log(account_id, id);
+        CREATE INDEX IF NOT EXISTS balance_log_cause ON balance_log(account_id, cause, at);
+        CREATE INDEX IF NOT EXISTS balance_log_age ON balance_log(at);
+        CREATE INDEX IF NOT EXISTS access_tokens_age ON access_tokens(expires_at);
         CREATE TABLE IF NOT EXISTS leaderboard_scores (
             id INTEGER PRIMARY KEY,
             week_sid TEXT NOT NULL,

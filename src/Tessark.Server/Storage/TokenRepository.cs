@@ -12,6 +12,15 @@ public sealed class TokenRepository
         sql.Scalar<long?>("SELECT account_id FROM access_tokens WHERE token_hash = $hash AND expires_at > $now",
             ("$hash", tokenHash), ("$now", now));
 
-    public int DeleteExpired(Sql sql, long now) =>
-        sql.Execute("DELETE FROM access_tokens WHERE expires_at <= $now", ("$now", now));
+    /// <summary>Deletes at most <paramref name="batch"/> expired tokens; the count deleted.</summary>
+    public int DeleteExpired(Sql sql, long now, int batch) =>
+        sql.Execute("DELETE FROM access_tokens WHERE token_hash IN (SELECT token_hash FROM access_tokens WHERE expires_at <= $now LIMIT $batch)",
+            ("$now", now), ("$batch", batch));
+
+    /// <summary>Keeps the newest tokens of an account; the older ones stop signing in.</summary>
+    public void KeepNewest(Sql sql, long accountId, int keep) =>
+        sql.Execute(
+            "DELETE FROM access_tokens WHERE account_id = $id AND token_hash NOT IN " +
+            "(SELECT token_hash FROM access_tokens WHERE account_id = $id ORDER BY created_at DESC, token_hash LIMIT $keep)",
+            ("$id", accountId), ("$keep", keep));
 }

@@ -1,0 +1,18 @@
+namespace Tessark.Server.Storage;
+
+/// <summary>The log of balance changes: what each account gained under each cause, and its retention.</summary>
+public sealed class BalanceLogRepository
+{
+    /// <summary>The purple and yellow an account gained under a cause since a moment (spending is not counted).</summary>
+    public (long Purple, long Yellow) GainedSince(Sql sql, long accountId, string cause, long since) =>
+        sql.Single(
+            "SELECT coalesce(sum(max(purple, 0)), 0), coalesce(sum(max(yellow, 0)), 0) FROM balance_log " +
+            "WHERE account_id = $id AND cause = $cause AND at > $since",
+            r => Tuple.Create(r.GetInt64(0), r.GetInt64(1)),
+            ("$id", accountId), ("$cause", cause), ("$since", since)) is { } t ? (t.Item1, t.Item2) : (0, 0);
+
+    /// <summary>Deletes at most <paramref name="batch"/> rows older than the cutoff; the count deleted.</summary>
+    public int DeleteOlderThan(Sql sql, long cutoff, int batch) =>
+        sql.Execute("DELETE FROM balance_log WHERE id IN (SELECT id FROM balance_log WHERE at < $cutoff LIMIT $batch)",
+            ("$cutoff", cutoff), ("$batch", batch));
+}
