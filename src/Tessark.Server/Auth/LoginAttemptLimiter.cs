@@ -8,7 +8,7 @@ namespace Tessark.Server.Auth;
 /// Attempts still being checked count as failures until they end, so a burst of parallel
 /// guesses gets no more tries than a sequence. The table keeps at most <c>capacity</c>
 /// entries and lets the least recently used go first, so a flood of made-up addresses cannot
-/// empty it and free a busy lock.
+/// empty it, and what it lets go first holds no lock.
 /// </summary>
 public sealed class LoginAttemptLimiter(int maxFailures, TimeSpan window, TimeSpan firstDelay, int capacity, TimeProvider clock)
 {
@@ -94,9 +94,9 @@ public sealed class LoginAttemptLimiter(int maxFailures, TimeSpan window, TimeSp
             return entry;
         }
 
-        while (_entries.Count >= capacity && _byUse.First is { } oldest)
+        while (_entries.Count >= capacity && Evictable(now) is { } oldest)
         {
-            _byUse.RemoveFirst();
+            _byUse.Remove(oldest);
             _entries.Remove(oldest.Value);
         }
 
@@ -104,6 +104,22 @@ public sealed class LoginAttemptLimiter(int maxFailures, TimeSpan window, TimeSp
         _byUse.AddLast(entry.Node);
         _entries[key] = entry;
         return entry;
+    }
+
+    /// <summary>The least recently used entry that holds no lock, looking a few entries deep; else simply the least recently used.</summary>
+    private LinkedListNode<string>? Evictable(DateTimeOffset now)
+    {
+        var node = _byUse.First;
+        for (var looked = 0; node is not null && looked < 64; looked++, node = node.Next)
+        {
+            var entry = _entries[node.Value];
+            if (entry.InFlight == 0 && entry.BlockedUntil <= now)
+            {
+                return node;
+            }
+        }
+
+        return _byUse.First;
     }
 
     private sealed class Entry(LinkedListNode<string> node)
