@@ -1,6 +1,6 @@
 using Tessark.Protocol;
 using Tessark.Server.Events;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 
 namespace Tessark.Server.Tests;
 

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tessark.Protocol;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Envelope;
 using Tessark.Server.Hosting;
 

@@ -1,5 +1,5 @@
 using Tessark.Protocol;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Hosting;
 
 namespace Tessark.Server.Tests;

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tessark.Protocol;
 using Tessark.Server.Auth;
-using Tessark.Server.Contracts;
+using Tessark.Protocol.Events;
 using Tessark.Server.Envelope;
 
 namespace Tessark.Server.Tests;
