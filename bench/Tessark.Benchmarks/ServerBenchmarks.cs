@@ -45,7 +45,8 @@ public class ServerBenchmarks
     private string _folder = "";
     private WebApplication? _app;
     private EnvelopeCodec _codec = null!;
-    private long _eventTime = 1_700_000_000_000;
+    // Bodies are dated now: the server takes a body only within its replay window.
+    private long _eventTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
     private string _path = "";
 
     /// <summary>"Normal" (the default) syncs the log to disk at checkpoints, "Full" at every commit.</summary>
@@ -57,7 +58,8 @@ public class ServerBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "tessark-server-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        var settings = new ServerSettings { PayloadKey = Key, Db = Path.Combine(_folder, "bench.db"), PasswordIterations = 1000, Durability = Durability };
+        var settings = new ServerSettings { PayloadKey = Key, Db = Path.Combine(_folder, "bench.db"), PasswordIterations = 1000, Durability = Durability,
+            SignInRequestsPerMinute = 10_000 };
         _app = ServerHost.Build(settings, "http://127.0.0.1:0", _ => { });
         _app.MapPost("/bench/empty", () => Results.StatusCode(201));
         await _app.StartAsync();
