@@ -10,7 +10,10 @@ public static class Html
         main{max-width:34rem;margin:0 auto;background:#2b1f47;border-radius:14px;padding:1.5rem 2rem;box-shadow:0 6px 24px #0006}
         h1{color:#ffd24a;margin-top:0}a{color:#9fd3ff}label{display:block;margin:.8rem 0 .2rem}
         input{width:100%;box-sizing:border-box;padding:.55rem;border-radius:8px;border:1px solid #6b5a91;background:#1d1430;color:#fff}
-        button{margin-top:1.2rem;padding:.6rem 1.4rem;border:0;border-radius:8px;background:#ffd24a;color:#2b1f47;font-weight:700;cursor:pointer}
+        button,a.button{display:inline-block;margin-top:1.2rem;padding:.65rem 1.4rem;border:0;border-radius:8px;background:#ffd24a;color:#2b1f47;
+          font:inherit;font-weight:700;text-decoration:none;cursor:pointer}
+        input:focus,button:focus,a:focus{outline:3px solid #9fd3ff;outline-offset:2px}
+        footer{max-width:34rem;margin:1rem auto 0;text-align:center;color:#c9bfe0;font-size:.9rem}footer a{color:#c9bfe0}
         .error{background:#6b1f2e;padding:.6rem .8rem;border-radius:8px}.ok{background:#1f5b3a;padding:.6rem .8rem;border-radius:8px}
         """;
 
@@ -19,7 +22,8 @@ public static class Html
     public static IResult Page(string title, string body, int status = 200) =>
         Results.Content(
             $"<!doctype html><html lang=\"en\"><head><meta charset=\"utf-8\"><meta name=\"viewport\" content=\"width=device-width,initial-scale=1\">" +
-            $"<title>{Encode(title)} · Tessark</title><style>{Style}</style></head><body><main><h1>{Encode(title)}</h1>{body}</main></body></html>",
+            $"<title>{Encode(title)} · Tessark</title><style>{Style}</style></head><body><main><h1>{Encode(title)}</h1>{body}</main>" +
+            "<footer><a href=\"/\">Tessark</a> · <a href=\"/terms\">Terms</a> · <a href=\"/privacy\">Privacy</a></footer></body></html>",
             "text/html; charset=utf-8", System.Text.Encoding.UTF8, status);
 
     /// <summary>Pages load nothing from elsewhere unless a page asks for it, and may not be framed.</summary>

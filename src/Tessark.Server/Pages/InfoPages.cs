@@ -7,13 +7,13 @@ public static class InfoPages
 {
     public static IResult Home() => Html.Page("Tessark server",
         "<p>This is a Tessark game server. Point the game at this address to play with an account.</p>" +
-        "<p><a href=\"/auth/register\">Create an account</a> · <a href=\"/terms\">Terms</a> · <a href=\"/privacy\">Privacy</a></p>");
+        "<p><a class=\"button\" href=\"/auth/register\">Create an account</a></p>");
 
     /// <summary>Where the game sends a player whose provider this server cannot verify.</summary>
     public static IResult Provider(string provider) => Html.Page($"{provider} sign-in",
         $"<p>This server cannot check a {Html.Encode(provider)} sign-in, so it does not accept one.</p>" +
         "<p>Create an account with your e-mail address and a password, then sign in with them in the game.</p>" +
-        "<p><a href=\"/auth/register\">Create an account</a></p>");
+        "<p><a class=\"button\" href=\"/auth/register\">Create an account</a></p>");
 
     public static IResult Terms() => Html.Page("Terms of use",
         "<p>Tessark is a game played for fun. Tokens, hearts and gems have no value outside the game and cannot be exchanged for money.</p>" +
@@ -34,6 +34,6 @@ public static class InfoPages
         return Html.Page("Daily rewards",
             "<p>Come and claim your daily reward in Tessark: knives, tokens and hearts every day you play.</p>" +
             (code is null ? "" : $"<p>A friend invited you with the code <strong>{Html.Encode(code)}</strong>. Sign up with it and they get a reward too.</p>") +
-            $"<p><a href=\"{Html.Encode(link)}\">Create your account</a></p>");
+            $"<p><a class=\"button\" href=\"{Html.Encode(link)}\">Create your account</a></p>");
     }
 }

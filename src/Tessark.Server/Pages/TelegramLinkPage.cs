@@ -27,7 +27,8 @@ public sealed class TelegramLinkPage(ServerSettings settings, Database database,
             return Html.Page("Link Telegram",
                 "<p>First sign in with Telegram, then with the e-mail account the game should use.</p>" +
                 $"<script async src=\"https://telegram.org/js/telegram-widget.js?22\" data-telegram-login=\"{Html.Encode(settings.TelegramBotUsername)}\" " +
-                "data-size=\"large\" data-auth-url=\"/auth/telegram\"></script>");
+                "data-size=\"large\" data-auth-url=\"/auth/telegram\"></script>" +
+                "<p><small>No Telegram button above? Telegram's sign-in could not be loaded: check your connection and reload the page.</small></p>");
         }
 
         return Verify(fields, out var user, out var error) ? Form(http, fields, user, null) : Html.Page("Link Telegram", Html.Message(error, ok: false), 400);
