@@ -177,4 +177,16 @@ public sealed class SignUpAbuseTests(ServerFixture server) : IClassFixture<Serve
         Assert.Equal(200, status);
         Assert.Equal("evil[31mred", WireJson.Read<RequestTokenData>(body).data.first_name);
     }
+
+    [Fact]
+    public async Task A_name_stored_with_control_characters_reaches_the_leaderboard_without_them()
+    {
+        var player = await server.NewPlayer();
+        await server.Write(sql => sql.Execute("UPDATE accounts SET first_name = $n WHERE id = $id", ("$n", "Bel\a\u001b[5mla"), ("$id", player.Id)));
+        await player.Send("UpdateUser", player.Update(yellow: 5, memo: "Token from play", level: 2));
+
+        var board = WireJson.Read<RequestLeaderboardData>((await player.Send("GetLeaderboard")).Body).data;
+
+        Assert.Equal("Bel[5mla", board.leaderboard.Single(e => e.user.id == player.Id).user.first_name);
+    }
 }

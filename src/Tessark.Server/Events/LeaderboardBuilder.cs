@@ -1,3 +1,4 @@
+using Tessark.Server.Auth;
 using Tessark.Protocol.Events;
 using Tessark.Server.Hosting;
 using Tessark.Server.Storage;
@@ -23,7 +24,7 @@ public sealed class LeaderboardBuilder(ServerSettings settings, Repositories rep
                 {
                     id = (int)e.Id,
                     leaderboard_sid = e.WeekSid,
-                    user = new RankingUserData { id = (int)e.AccountId, first_name = e.FirstName },
+                    user = new RankingUserData { id = (int)e.AccountId, first_name = AccountService.SafeName(e.FirstName) },
                     score = e.Score,
                     rank = e.Rank,
                     created_at = WeekCalendar.Text(e.CreatedAt),
