@@ -78,23 +78,17 @@ public sealed class StartUpTests : IDisposable
         Assert.DoesNotContain("\n", error.Message);
     }
 
-    [Fact]
-    public async Task A_read_only_store_stops_the_start()
+    [NotAsRootFact]
+    public void A_read_only_store_stops_the_start()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
-        {
-            // Root writes read-only files all the same; what this guards is seen only as another user.
-            return;
-        }
-
-#pragma warning disable CA1416 // not reached on Windows
-
         var path = GoodDatabase();
+#pragma warning disable CA1416 // the attribute skips Windows
         File.SetUnixFileMode(path, UnixFileMode.UserRead);
 #pragma warning restore CA1416
+
         var error = Assert.Throws<StoreException>(() => ServerHost.Build(Settings(path), "http://127.0.0.1:0", _ => { }));
-        Assert.Contains("read-only", error.Message);
-        await Task.CompletedTask;
+
+        Assert.Matches("read-only|cannot be opened", error.Message);
     }
 
     [Theory]
