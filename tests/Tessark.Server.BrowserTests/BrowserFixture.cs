@@ -16,6 +16,7 @@ public sealed class BrowserFixture : IAsyncLifetime
     private readonly string _folder = Directory.CreateTempSubdirectory("tessark-browser-").FullName;
     private WebApplication? _app;
     private IPlaywright? _playwright;
+    private int _emails;
 
     public ServerSettings Settings { get; } = new()
     {
@@ -76,6 +77,8 @@ public sealed class BrowserFixture : IAsyncLifetime
         SqliteConnection.ClearAllPools();
         Directory.Delete(_folder, recursive: true);
     }
+
+    public string NewEmail(string tag) => $"{tag}{Interlocked.Increment(ref _emails)}@example.com";
 
     public T Read<T>(Func<Sql, T> work) => Services.GetRequiredService<Database>().Read(work);
 

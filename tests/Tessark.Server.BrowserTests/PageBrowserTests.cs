@@ -7,9 +7,7 @@ namespace Tessark.Server.BrowserTests;
 /// <summary>The server's pages as a player uses them, in the machine's Chromium.</summary>
 public sealed class PageBrowserTests(BrowserFixture server) : IClassFixture<BrowserFixture>
 {
-    private static int _emails;
-
-    private static string NewEmail(string tag = "browser") => $"{tag}{Interlocked.Increment(ref _emails)}@example.com";
+    private string NewEmail(string tag = "browser") => server.NewEmail(tag);
 
     private Task<long> CreateAccount(string email, string password) =>
         server.Services.GetRequiredService<AccountService>().CreateEmailAccount(email, password, "", null)
