@@ -8,7 +8,7 @@ public static class Html
     private const string Style = """
         body{font-family:system-ui,sans-serif;background:#1d1430;color:#f3eefc;margin:0;padding:2rem 1rem}
         main{max-width:34rem;margin:0 auto;background:#2b1f47;border-radius:14px;padding:1.5rem 2rem;box-shadow:0 6px 24px #0006}
-        h1{color:#ffd24a;margin-top:0}a{color:#9fd3ff}label{display:block;margin:.8rem 0 .2rem}
+        h1{color:#ffd24a;margin-top:0;font-size:clamp(1.5rem,7vw,2rem)}@media (max-width:30rem){main{padding:1.25rem}}a{color:#9fd3ff}label{display:block;margin:.8rem 0 .2rem}
         input{width:100%;box-sizing:border-box;padding:.55rem;border-radius:8px;border:1px solid #6b5a91;background:#1d1430;color:#fff}
         button,a.button{display:inline-block;margin-top:1.2rem;padding:.65rem 1.4rem;border:0;border-radius:8px;background:#ffd24a;color:#2b1f47;
           font:inherit;font-weight:700;text-decoration:none;cursor:pointer}
