@@ -117,7 +117,9 @@ public sealed class StartUpTests : IDisposable
     [InlineData("PurgeBatchSize", 0)]
     [InlineData("ReplayWindowDays", 0)]
     [InlineData("PageRequestsPerMinute", 0)]
-    public void A_setting_out_of_range_is_named(string name, int value)
+    [InlineData("Durability", "Sometimes")]
+    [InlineData("PublicBaseUrl", "ftp://example.com")]
+    public void A_setting_out_of_range_is_named(string name, object value)
     {
         var settings = Settings(Path.Combine(_folder, "x.db"));
         typeof(ServerSettings).GetProperty(name)!.SetValue(settings, value);

@@ -70,7 +70,7 @@ public static class SettingsCheck
             problems.Add("PublicBaseUrl must be an http or https address.");
         }
 
-        if (s.Durability is not ("Normal" or "Full" or "normal" or "full"))
+        if (!s.Durability.Equals("Normal", StringComparison.OrdinalIgnoreCase) && !s.Durability.Equals("Full", StringComparison.OrdinalIgnoreCase))
         {
             problems.Add("Durability must be \"Normal\" or \"Full\".");
         }
