@@ -24,6 +24,9 @@ internal sealed class GameSession : IDisposable
     public const int DefaultHeight = 960;
     public const int TargetFps = 60;
 
+    /// <summary>The window's title: the game's name and the build's version.</summary>
+    public static string Title { get; } = Tessark.Net.RuntimeConfig.GetGameVersion() is { Length: > 0 } version ? $"Tessark {version}" : "Tessark";
+
     private readonly DesktopOptions _options;
     private readonly TextWriter _err;
     private readonly RawInput _raw = new();
@@ -79,12 +82,14 @@ internal sealed class GameSession : IDisposable
         if (DisplayCheck.WhyNoDisplay() is { } why) throw new StartupException(why);
         var fonts = FontSet.StartBaking(); // on a worker, while the window opens
         var warmUp = Task.Run(WarmUp);
+        var icon = WindowIcon.StartPainting();
         var storage = DesktopStorage.Open(_options.DataDirectory, _log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tessark");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) throw new StartupException("no window could be opened (is a display available?)");
         _windowOpen = true;
+        WindowIcon.Apply(icon, _log);
         if (_options.Frames is null) FitToMonitor(); // counted runs keep the exact default size
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.

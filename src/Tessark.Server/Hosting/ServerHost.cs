@@ -46,6 +46,7 @@ public static class ServerHost
         AddServices(builder.Services, settings, database, payloadKey, clock ?? TimeProvider.System);
         PageForms.AddProtection(builder.Services);
         RequestLimits.Add(builder.Services, settings);
+        builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
         builder.Services.AddCors(cors => cors.AddDefaultPolicy(policy =>
             policy.WithOrigins([.. settings.AllowedOrigins]).WithMethods("POST").WithHeaders("authorization", "content-type")));
         var app = builder.Build();
@@ -67,6 +68,8 @@ public static class ServerHost
         app.MapPost("/api/game/tessark-guest", (HttpContext http, GuestLeaderboardEndpoint endpoint) => endpoint.Handle(http));
         app.MapPost("/api/auth/tessark", (HttpContext http, AuthEndpoint endpoint) => endpoint.Handle(http)).RequireRateLimiting(RequestLimits.SignIn);
         PageRoutes.Map(app);
+        // 200 "Healthy" while the store answers, 503 "Unhealthy" when it cannot be reached.
+        app.MapHealthChecks("/healthz");
         return app;
     }
 

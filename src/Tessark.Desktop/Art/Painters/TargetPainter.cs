@@ -18,7 +18,7 @@ internal static class TargetPainter
         }
     }
 
-    private static void Paint(PixelCanvas c, Theme t, int variant)
+    internal static void Paint(PixelCanvas c, Theme t, int variant)
     {
         string seed = $"target_{t.Name}_{variant}";
         var style = TargetStyle.For(variant);

@@ -1,0 +1,27 @@
+using Microsoft.Extensions.Diagnostics.HealthChecks;
+using Tessark.Server.Storage;
+
+namespace Tessark.Server.Hosting;
+
+/// <summary>
+/// Healthy while the database answers a read from its file. The version number in the file's
+/// header is read, so a store whose folder or file has gone away fails instead of passing on a
+/// connection that never touches the disk.
+/// </summary>
+public sealed class StoreHealthCheck(Database database, ILogger<StoreHealthCheck> log) : IHealthCheck
+{
+    public Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken = default)
+    {
+        try
+        {
+            database.Read(sql => sql.Scalar<long>("PRAGMA user_version"));
+            return Task.FromResult(HealthCheckResult.Healthy());
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            // The reason stays in the server's log; the answer to the caller says only "Unhealthy".
+            log.LogWarning("The store cannot be reached: {Reason}", ex.Message);
+            return Task.FromResult(HealthCheckResult.Unhealthy("the store cannot be reached"));
+        }
+    }
+}
