@@ -25,23 +25,26 @@ internal static class DesktopProcess
     /// <summary>Runs the executable with no DISPLAY at all, as on a machine without a desktop.</summary>
     public static Outcome RunWithoutDisplay(TimeSpan timeout, params string[] args) => Start(timeout, window: false, args, hideDisplay: true);
 
-    private static Outcome Start(TimeSpan timeout, bool window, string[] args, bool hideDisplay = false)
+    /// <summary>Runs a published build's own executable in a window, as a player starts it.</summary>
+    public static Outcome RunExecutable(string executable, TimeSpan timeout, params string[] args) =>
+        Start(timeout, window: true, args, executable: executable);
+
+    private static Outcome Start(TimeSpan timeout, bool window, string[] args, bool hideDisplay = false, string? executable = null)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tessark.Desktop.dll");
-        var dotnet = DotnetHost();
+        var program = executable ?? DotnetHost();
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (!window || HasDisplay())
         {
-            info.FileName = dotnet;
+            info.FileName = program;
         }
         else
         {
             info.FileName = FindOnPath("xvfb-run")!;
             info.ArgumentList.Add("-a");
-            info.ArgumentList.Add(dotnet);
+            info.ArgumentList.Add(program);
         }
         if (hideDisplay) info.Environment.Remove("DISPLAY");
-        info.ArgumentList.Add(dll);
+        if (executable is null) info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tessark.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
 
         using var process = Process.Start(info)!;
