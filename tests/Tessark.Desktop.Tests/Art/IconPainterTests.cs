@@ -38,6 +38,5 @@ public sealed class IconPainterTests
         var small = IconPainter.Paint(64);
         var large = ImageScaler.Bilinear(IconPainter.Paint(256), 64, 64);
         Assert.True(ImageStats.Difference(small, large) < 12, "the two sizes should show the same picture");
-        if (Environment.GetEnvironmentVariable("ICON_DUMP") is { } dump) PngWriter.Save(IconPainter.Paint(256), dump);
     }
 }
