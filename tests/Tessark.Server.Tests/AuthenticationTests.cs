@@ -69,7 +69,7 @@ public sealed class AuthenticationTests(ServerFixture server) : IClassFixture<Se
     }
 
     [Fact]
-    public async Task Each_user_data_request_opens_a_session_and_earlier_ones_keep_working()
+    public async Task Each_user_data_request_opens_a_session_and_only_the_newest_plays()
     {
         var player = await server.NewPlayer();
         var first = player.SessionId;
@@ -77,7 +77,10 @@ public sealed class AuthenticationTests(ServerFixture server) : IClassFixture<Se
 
         Assert.NotEqual(first, player.SessionId);
         var old = server.Body("GetQuestData", null, first, 5);
-        Assert.Equal(200, (await server.PostBody("api/game/tessark", old, player.Token)).Status);
+        var (status, text) = await server.PostBody("api/game/tessark", old, player.Token);
+        Assert.Equal(202, status);
+        Assert.Equal(4, ServerFixture.Refusal(text).data.error_type);
+        Assert.Equal(200, (await player.Send("GetQuestData")).Status);
     }
 
     [Fact]

@@ -17,8 +17,8 @@ public sealed class EventCatalogue
         QuestEvents quests, TokenEvents tokens, PlayTimeEvents playTime, AnalyticsEvents analytics)
     {
         Add<GameVersionData>("GetUserMobile", user.GetUserMobile, success: 200, enciphered: true, writes: true, needsSession: false, keptForResends: false);
-        Add<UserInfor>("UpdateUser", update.UpdateUser, success: 201, enciphered: false, writes: true, needsSession: true, keptForResends: true);
-        Add("GameAnalytics", analytics.GameAnalytics, success: 201, enciphered: false, writes: true, needsSession: true, keptForResends: true);
+        Add<UserInfor>("UpdateUser", update.UpdateUser, success: 201, enciphered: false, writes: true, needsSession: true, keptForResends: true, earlierSession: true);
+        Add("GameAnalytics", analytics.GameAnalytics, success: 201, enciphered: false, writes: true, needsSession: true, keptForResends: true, earlierSession: true);
         Add("GetLeaderboard", social.GetLeaderboard, success: 200, enciphered: false, writes: false, needsSession: true, keptForResends: false);
         Add("GetInviteReward", social.GetInviteReward, success: 201, enciphered: true, writes: true, needsSession: true, keptForResends: true);
         // A deleted account leaves no session to keep the answer under; a resend meets a dead token.
@@ -39,11 +39,11 @@ public sealed class EventCatalogue
 
     /// <summary>An event whose body carries <typeparamref name="TRecord"/>, read before the handler runs.</summary>
     private void Add<TRecord>(string name, Func<EventContext, EventOutcome> handle,
-        int success, bool? enciphered, bool writes, bool needsSession, bool keptForResends) where TRecord : class =>
-        _events.Add(name, new GameEvent(name, typeof(TRecord), success, enciphered, writes, needsSession, keptForResends, handle));
+        int success, bool? enciphered, bool writes, bool needsSession, bool keptForResends, bool earlierSession = false) where TRecord : class =>
+        _events.Add(name, new GameEvent(name, typeof(TRecord), success, enciphered, writes, needsSession, keptForResends, handle) { AcceptsEarlierSession = earlierSession });
 
     /// <summary>An event without a record, or one whose handler reads the body itself.</summary>
     private void Add(string name, Func<EventContext, EventOutcome> handle,
-        int success, bool? enciphered, bool writes, bool needsSession, bool keptForResends) =>
-        _events.Add(name, new GameEvent(name, null, success, enciphered, writes, needsSession, keptForResends, handle));
+        int success, bool? enciphered, bool writes, bool needsSession, bool keptForResends, bool earlierSession = false) =>
+        _events.Add(name, new GameEvent(name, null, success, enciphered, writes, needsSession, keptForResends, handle) { AcceptsEarlierSession = earlierSession });
 }

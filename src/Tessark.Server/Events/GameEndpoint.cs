@@ -115,7 +115,15 @@ public sealed class GameEndpoint(
             return null;
         }
 
-        return !work.Event.NeedsSession || repos.Sessions.FindAccount(sql, work.Request.SessionId) == accountId ? accountId : null;
+        if (!work.Event.NeedsSession)
+        {
+            return accountId;
+        }
+
+        // Only the account's newest session plays; a body the game kept from an earlier one of the same
+        // account is still taken where the event allows it, once (its applied-body key sees to that).
+        return repos.Sessions.Find(sql, work.Request.SessionId) is { } session && session.AccountId == accountId
+            && (session.IsNewest || work.Event.AcceptsEarlierSession) ? accountId : null;
     }
 
     private EventOutcome Refusal(Sql sql, EventWork work) =>

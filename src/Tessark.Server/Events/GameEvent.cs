@@ -13,4 +13,11 @@ public sealed record GameEvent(
     bool Writes,
     bool NeedsSession,
     bool Replayable,
-    Func<EventContext, Envelope.EventOutcome> Handle);
+    Func<EventContext, Envelope.EventOutcome> Handle)
+{
+    /// <summary>
+    /// A body of an earlier session of the same account is taken too: the game keeps these bodies on
+    /// disk when the server is away and sends them, unchanged, in its next session.
+    /// </summary>
+    public bool AcceptsEarlierSession { get; init; }
+}
