@@ -89,7 +89,7 @@ public class EnvelopeBenchmarks
         Data = data,
     };
 
-    private static PlayerSavePack WellUsedSave()
+    internal static PlayerSavePack WellUsedSave()
     {
         var now = new DateTime(2025, 6, 1, 12, 0, 0, DateTimeKind.Utc).Ticks;
         var pack = new PlayerSavePack(now);

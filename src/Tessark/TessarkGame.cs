@@ -29,6 +29,9 @@ public static class TessarkGame
         PersistentObjects.Create(world, content, platform);
         EffectTemplates.Register(world, content);
         Ui.Popups.PopupFramework.Install(world, content.Sprites, platform.Browser, options.Links);
+        var api = Net.APIManager.Create(world, options.DataDirectory);
+        api.panelUpdate = Ui.Popups.PanelUpdate.Create(
+            Engine.UI.UiFactory.Canvas(world, "UpdateCanvas", Ui.Popups.PopupFramework.KeptPopupOrder + 10, keepAcrossScenes: true), platform.Browser);
         var next = options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE;
         world.Scenes.Register(Constants.LOADING_SCENE, w => LoadingScene.Build(w, next, platform.WallClock));
         world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content));

@@ -45,7 +45,10 @@ public sealed class HttpClientTransport : IHttpTransport, IMainThreadBound, IDis
     public void Attach(MainThreadQueue mainThread) => _outbox.Attach(mainThread);
 
     public void Post(string url, IReadOnlyDictionary<string, string> headers, string body, TimeSpan timeout, Action<HttpResult> done) =>
-        Send(HttpMethod.Post, url, headers, body ?? "", timeout, done);
+        Send(HttpMethod.Post, url, headers, Encoding.UTF8.GetBytes(body ?? ""), timeout, done);
+
+    public void Post(string url, IReadOnlyDictionary<string, string> headers, ReadOnlyMemory<byte> utf8Body, TimeSpan timeout, Action<HttpResult> done) =>
+        Send(HttpMethod.Post, url, headers, utf8Body, timeout, done);
 
     public void Get(string url, TimeSpan timeout, Action<HttpResult> done) =>
         Send(HttpMethod.Get, url, NoHeaders, null, timeout, done);
@@ -70,7 +73,7 @@ public sealed class HttpClientTransport : IHttpTransport, IMainThreadBound, IDis
         UseCookies = false,
     };
 
-    private void Send(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers, string? body, TimeSpan timeout, Action<HttpResult> done)
+    private void Send(HttpMethod method, string url, IReadOnlyDictionary<string, string>? headers, ReadOnlyMemory<byte>? body, TimeSpan timeout, Action<HttpResult> done)
     {
         ArgumentNullException.ThrowIfNull(done);
         if (IsClosed) { Complete(done, HttpResult.Failed("the network client is closed")); return; }
@@ -80,7 +83,7 @@ public sealed class HttpClientTransport : IHttpTransport, IMainThreadBound, IDis
             return;
         }
         var request = new HttpRequestMessage(method, uri);
-        if (body != null) request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        if (body is { } bytes) request.Content = new ReadOnlyMemoryContent(bytes);
         if (headers != null && !AddHeaders(request, headers, out var refused))
         {
             request.Dispose();
@@ -119,7 +122,7 @@ public sealed class HttpClientTransport : IHttpTransport, IMainThreadBound, IDis
             using (var response = await _client.SendAsync(request, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false))
             {
                 var text = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
-                result = new HttpResult((int)response.StatusCode, text, CollectHeaders(response));
+                result = new HttpResult((int)response.StatusCode, text, CollectHeaders(response)) { ReasonPhrase = response.ReasonPhrase ?? "" };
             }
         }
         catch (OperationCanceledException) when (_closing.IsCancellationRequested)

@@ -8,6 +8,9 @@ public sealed record HttpResult(int Status, string Body, IReadOnlyDictionary<str
 {
     public bool IsNetworkError => Status == 0;
 
+    /// <summary>The reason phrase of the status line ("Accepted"); "" when none came.</summary>
+    public string ReasonPhrase { get; init; } = "";
+
     public static HttpResult Failed(string error) =>
         new(0, "", new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase), error);
 

@@ -8,6 +8,13 @@ public interface IHttpTransport
 {
     void Post(string url, IReadOnlyDictionary<string, string> headers, string body, TimeSpan timeout, Action<HttpResult> done);
 
+    /// <summary>
+    /// A POST of a body that is already UTF-8 (large game bodies, spared a text copy). The bytes must stay
+    /// unchanged until <paramref name="done"/> runs. Transports without a byte road send the text.
+    /// </summary>
+    void Post(string url, IReadOnlyDictionary<string, string> headers, ReadOnlyMemory<byte> utf8Body, TimeSpan timeout, Action<HttpResult> done) =>
+        Post(url, headers, System.Text.Encoding.UTF8.GetString(utf8Body.Span), timeout, done);
+
     void Get(string url, TimeSpan timeout, Action<HttpResult> done);
 
     /// <summary>A GET that sends request headers.</summary>

@@ -45,6 +45,7 @@ public sealed class GameHost
             Log = new Log { Sink = LogLines.Add },
             AudioBackend = Audio,
             Settings = options.Settings ?? new MemorySettingsStore(),
+            Http = options.Http,
         });
         World.Screen = options.Screen;
         World.ComponentFaulted += ComponentFaults.Add;

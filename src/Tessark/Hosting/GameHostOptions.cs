@@ -1,5 +1,6 @@
 using Tessark.Content;
 using Tessark.Engine;
+using Tessark.Engine.Net;
 using Tessark.Engine.Storage;
 using Tessark.Platform;
 
@@ -19,6 +20,9 @@ public sealed class GameHostOptions
 
     /// <summary>The content the game plays with; the content built into the game when left out.</summary>
     public GameContent? Content { get; init; }
+
+    /// <summary>The network the game talks to its server through; none (every request fails) when left out.</summary>
+    public IHttpTransport? Http { get; init; }
 
     /// <summary>The calendar time the game reads at load; <see cref="ManualWallClock.DefaultStart"/> when left out.</summary>
     public IWallClock? WallClock { get; init; }

@@ -1,0 +1,79 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Tessark.Net;
+using Tessark.Protocol;
+using Tessark.Server.Auth;
+using Tessark.Server.Hosting;
+using Tessark.Server.Storage;
+
+namespace Tessark.Tests.Net;
+
+/// <summary>
+/// The reference server on 127.0.0.1 with a free port and a database in a temporary folder, sharing the
+/// payload key the game reads from its settings file, so the game speaks to it exactly as to the real one.
+/// </summary>
+public sealed class LiveServer : IAsyncLifetime
+{
+    public const string Password = "secret-password";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tessark-client-tests-" + Guid.NewGuid().ToString("N"));
+    private WebApplication? _app;
+    private int _emails;
+
+    public string PlainKey { get; } = BitShifting.UnShiftString(PayloadKeySettings.Load());
+
+    public ServerSettings Settings { get; private set; } = null!;
+
+    /// <summary>The base address with its trailing "/", as the game's setting holds it.</summary>
+    public string BaseUrl { get; private set; } = "";
+
+    public Repositories Repos => _app!.Services.GetRequiredService<Repositories>();
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_folder);
+        Settings = new ServerSettings
+        {
+            PayloadKey = PlainKey,
+            MinGameVersion = RuntimeConfig.GetGameVersion(),
+            PasswordIterations = 1000,
+            Db = Path.Combine(_folder, "server.db"),
+        };
+        _app = ServerHost.Build(Settings, "http://127.0.0.1:0");
+        await _app.StartAsync();
+        BaseUrl = ServerHost.Addresses(_app)[0] + "/";
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_app is not null)
+        {
+            await _app.StopAsync();
+            await _app.DisposeAsync();
+        }
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>A new e-mail account; its id.</summary>
+    public async Task<(long Id, string Email)> NewAccount()
+    {
+        var email = $"client{Interlocked.Increment(ref _emails)}@example.com";
+        var (id, error) = await _app!.Services.GetRequiredService<AccountService>().CreateEmailAccount(email, Password, "", null);
+        return (id ?? throw new InvalidOperationException(error), email);
+    }
+
+    public Account Account(long id) =>
+        _app!.Services.GetRequiredService<Database>().Read(sql => Repos.Accounts.FindById(sql, id)) ?? throw new InvalidOperationException("no such account");
+
+    public Task Sql(string text, params (string Name, object? Value)[] args) =>
+        _app!.Services.GetRequiredService<WriteQueue>().Run(sql => sql.Execute(text, args));
+
+    public Task Write(Action<Sql> work) =>
+        _app!.Services.GetRequiredService<WriteQueue>().Run(sql => { work(sql); return 0; });
+
+    /// <summary>How many balance changes were recorded for the account (one per applied update that moved money).</summary>
+    public long BalanceChanges(long id) =>
+        _app!.Services.GetRequiredService<Database>().Read(sql => sql.Scalar<long>("SELECT count(*) FROM balance_log WHERE account_id = $id", ("$id", id)));
+}
