@@ -94,6 +94,21 @@ public sealed class SessionCheckTests
         Assert.Equal("Can't connect to the server!", rig.ToastText);
     }
 
+    [Fact]
+    public void The_client_lives_across_scene_loads_and_a_second_copy_destroys_itself()
+    {
+        using var rig = new ScriptedRig();
+        var first = rig.Api;
+
+        var second = APIManager.Create(rig.Host.World, null);
+        rig.Host.World.Scenes.Load(Constants.GAME_SCENE);
+        rig.Host.Step(0.5f);
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, APIManager.Instance);
+        Assert.False(first.IsDestroyed);
+    }
+
     private enum LoadedScene { Loading, Home, Game }
 
     private static LoadedScene Scene(ScriptedRig rig) => (LoadedScene)rig.Host.World.Scenes.ActiveScene;
