@@ -21,4 +21,10 @@ public sealed class GameLaunchOptions
 
     /// <summary>The Korvane web pages the warning popups open; none leaves their buttons showing a toast.</summary>
     public PopupLinks Links { get; init; } = PopupLinks.None;
+
+    /// <summary>The maker's web site, home of the default referral page; null keeps the shipped one.</summary>
+    public string? ReferralSite { get; init; }
+
+    /// <summary>The maker's Telegram bot; null keeps the shipped one.</summary>
+    public string? TelegramBotName { get; init; }
 }

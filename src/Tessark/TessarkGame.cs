@@ -28,6 +28,8 @@ public static class TessarkGame
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform);
         EffectTemplates.Register(world, content);
+        GameMasterTemplate.Register(world, platform.ScreenCapture, options.DataDirectory);
+        Constants.ApplyLinkSettings(options.ReferralSite, options.TelegramBotName);
         Ui.Popups.PopupFramework.Install(world, content.Sprites, platform.Browser, options.Links);
         var api = Net.APIManager.Create(world, options.DataDirectory);
         api.panelUpdate = Ui.Popups.PanelUpdate.Create(

@@ -45,6 +45,7 @@ internal sealed class GameSession : IDisposable
     private HttpClientTransport? _http;
     private Func<Vector2, bool>? _isOverUi;
     private bool _windowOpen;
+    private DesktopScreenCapture? _capture;
 
     private GameSession(DesktopOptions options, TextWriter err)
     {
@@ -125,6 +126,7 @@ internal sealed class GameSession : IDisposable
             Clipboard = new DesktopClipboard(),
             Ads = new DesktopAds(_world.MainThread),
             WallClock = new SystemWallClock(),
+            ScreenCapture = _capture = new DesktopScreenCapture(_log),
             Quit = () => _quitAsked = true,
         };
         warmUp.Wait();
@@ -200,6 +202,7 @@ internal sealed class GameSession : IDisposable
 
             Raylib.BeginDrawing();
             _renderer!.Draw(world, area, shake);
+            _capture!.SaveDrawnFrame();
             frames++;
             var done = _options.Frames is { } limit && frames >= limit;
             if (done && _options.ScreenshotFile is { } file && !ScreenCapture.Save(file))

@@ -4,7 +4,7 @@ namespace Tessark.Game;
 /// Game-wide constants. The mutable ones are defaults that the user-data answer replaces at load
 /// when the server sends a value above 0.
 /// </summary>
-public static class Constants
+public static partial class Constants
 {
     public const string ZORVIK_EARNING_TEXT = "{0} <sprite=\"coin2\" index=0>";
     public const string ZORVIK_EARNING_TEXT_REVERSE = "<sprite=\"coin2\" index=0> {0}";
@@ -19,7 +19,12 @@ public static class Constants
     public static float DelayUpdateUserData = DefaultDelayUpdateUserData;
     public static int WatchAdsTokenAmount = DefaultWatchAdsTokenAmount;
 
-    static Constants() => SingleInstances.Register(ResetServerValues);
+    static Constants()
+    {
+        SingleInstances.Register(ResetServerValues);
+        SingleInstances.Register(ResetLinks);
+        SingleInstances.Register(ResetBoosterPrices);
+    }
 
     public const float TIME_FADDING_POPUP = 0.25f;
     public const int DefaultMaxHeart = 10;

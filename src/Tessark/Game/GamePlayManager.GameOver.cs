@@ -61,7 +61,7 @@ public sealed partial class GamePlayManager
         var step = CountdownStep;
         var wait = new WaitForSeconds(CountdownWait);
         SoundManager.instance?.PlayTimerSoundLoop(CountdownSeconds);
-        if (scoreLabel != null) scoreLabel.Value = GameManager.score.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
+        if (scoreLabel != null) scoreLabel.Value = GameManager.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var fill = 1f;
         while (fill > 0)
         {
@@ -171,7 +171,7 @@ public sealed partial class GamePlayManager
     public void ShowGameOverPopup()
     {
         gameOverView?.SetActive(true);
-        if (gameOverSocreLbl != null) gameOverSocreLbl.Value = GameManager.score.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
+        if (gameOverSocreLbl != null) gameOverSocreLbl.Value = GameManager.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (gameOverStageLbl != null) gameOverStageLbl.Value = "Stage " + GameManager.Stage;
         if (!SaveGameManager.Instance.IsGuest)
         {

@@ -80,7 +80,7 @@ public sealed partial class GamePlayManager
             if (lblStage != null)
             {
                 lblStage.Value = "Stage " + stage;
-                lblStage.Color = stageIconNormalColor.WithAlpha(1f);
+                lblStage.Color = stageIconNormalColor;
             }
             for (var i = 0; i < stageIcons.Count; i++)
             {

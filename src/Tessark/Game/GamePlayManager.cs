@@ -82,7 +82,8 @@ public sealed partial class GamePlayManager : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (!SaveGameManager.Instance.IsGuest) TokenSpawnManager.Instance.OnUpdate(World.Time.DeltaTime);
+        // Only a guest skips the refresh: a player not yet signed in (NONE) still asks.
+        if (SaveGameManager.Instance.LoginType != Protocol.LoginServiceType.GUEST) TokenSpawnManager.Instance.OnUpdate(World.Time.DeltaTime);
         if (!input.PointerDown) return;
         if (currentFrog is { isFire: false, IsDestroyed: false } && !IsPointerOverUIObject())
         {

@@ -1,12 +1,13 @@
 namespace Tessark.Platform;
 
-/// <summary>A platform without any of the services: nothing vibrates, opens or shows.</summary>
-public sealed class InertPlatform : IVibration, IBrowser, IClipboard, IAdService
+/// <summary>A platform without any of the services: nothing vibrates, opens, shows or is saved; it only counts.</summary>
+public sealed class InertPlatform : IVibration, IBrowser, IClipboard, IAdService, IScreenCapture
 {
     private string _clipboard = "";
 
     public int Vibrations { get; private set; }
     public List<string> OpenedUrls { get; } = new();
+    public List<string> Captures { get; } = new();
 
     public void Vibrate() => Vibrations++;
 
@@ -16,6 +17,8 @@ public sealed class InertPlatform : IVibration, IBrowser, IClipboard, IAdService
         OpenedUrls.Add(url);
         return true;
     }
+
+    public void Capture(string path) => Captures.Add(path);
 
     public void SetText(string text) => _clipboard = text;
     public string GetText() => _clipboard;

@@ -9,6 +9,9 @@ public sealed class PlatformServices
     public required IAdService Ads { get; init; }
     public required IWallClock WallClock { get; init; }
 
+    /// <summary>Saves the screen as a picture (the K key); null where there is no screen to save.</summary>
+    public IScreenCapture? ScreenCapture { get; init; }
+
     /// <summary>Leaves the game (the back key pressed twice); null where the host decides when to stop.</summary>
     public Action? Quit { get; init; }
 
@@ -19,6 +22,7 @@ public sealed class PlatformServices
         Browser = new InertPlatform(),
         Clipboard = new InertPlatform(),
         Ads = new InertPlatform(),
+        ScreenCapture = new InertPlatform(),
         WallClock = new ManualWallClock(),
     };
 }

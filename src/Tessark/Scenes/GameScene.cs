@@ -46,6 +46,7 @@ public static class GameScene
         GameOverViews.Build(canvas, content, controller);
         RimTemplates.Install(world, controller, controller.Templates);
         world.Create("GameController").AddComponent(controller);
+        world.Create("SceneController").AddComponent(new GameController { gameMaster = GameMasterTemplate.Path, sceneName = "Game" });
         return controller;
     }
 }

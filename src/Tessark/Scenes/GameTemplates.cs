@@ -20,7 +20,6 @@ public sealed class GameTemplates(GameWorld world, GameContent content)
     public const int KnifeOrder = 20;
     public const float TargetRadius = 2.9f;
     public const float KnifeImpulse = 38f;
-    public const float FrogImpulse = 60f;
 
     public GameContent Content => content;
 
@@ -127,8 +126,6 @@ public sealed class GameTemplates(GameWorld world, GameContent content)
         rb.IsBullet = true;
         rb.FreezeRotation = true;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(1.1f, 1.1f);
-        var frog = go.AddComponent<Frog>();
-        frog.speed = FrogImpulse;
-        return frog;
+        return go.AddComponent<Frog>();
     }
 }

@@ -14,6 +14,7 @@ public static class HomeScene
 {
     public static void Build(GameWorld world, GameContent content)
     {
+        world.Create("SceneController").AddComponent(new HomeController { gameMaster = GameMasterTemplate.Path, sceneName = "Home" });
         ThemeManager.Get()?.SwitchBackground(false);
         ShowcaseTarget(world, content);
         var canvas = UiFactory.Canvas(world, "HomeCanvas");

@@ -30,12 +30,13 @@ public static class PersistentObjects
         world.KeepAcrossScenes(ticker);
         ticker.AddComponent<SaveTicker>();
 
-        var hud = HudView.Build(world, content);
-        hud.Quit = platform.Quit;
-
+        // Before the HUD: its life bar subscribes as soon as it is shown.
         var lives = world.Create("LivesSystem");
         world.KeepAcrossScenes(lives);
         lives.AddComponent<Data.LivesSystem>();
+
+        var hud = HudView.Build(world, content);
+        hud.Quit = platform.Quit;
 
         var soundGo = world.Create("SoundManager");
         world.KeepAcrossScenes(soundGo);

@@ -13,7 +13,8 @@ public sealed class LifeBar : Component
     private Action<int>? _finish;
     private LivesSystem? _lives;
 
-    protected override void Start()
+    // Subscribed only while shown: a hidden bar is not told, and shows the true time again when it reappears.
+    protected override void OnEnable()
     {
         _lives = LivesSystem.instance;
         _update ??= OnUpdate;
@@ -21,9 +22,10 @@ public sealed class LifeBar : Component
         _lives?.Subscribe(_update, _finish);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable()
     {
         if (_lives != null && _update != null && _finish != null) _lives.Unsubscribe(_update, _finish);
+        _lives = null;
     }
 
     private void OnUpdate(TimeSpan remaining, int hearts)

@@ -14,6 +14,8 @@ public class LivesSystemTests
     private static (GameHost Host, LivesSystem Lives) At(int hearts, DateTime? due)
     {
         var host = new GameHost(new GameHostOptions { WallClock = new ManualWallClock(Noon) });
+        // Home, so the life bar has appeared and subscribed (which tells every listener) before the test listens.
+        Assert.True(host.StepUntil(() => host.World.Ui.FindButton("PlayButton") != null, 5f));
         GameManager.Instance.Heart = hearts;
         SaveGameManager.Instance.SavedPack.SaveData.NextLifeTime = due?.Ticks ?? 0;
         return (host, LivesSystem.instance!);

@@ -126,14 +126,15 @@ public class PanelTests
     }
 
     [Fact]
-    public void A_panel_without_a_faded_group_shows_and_hides_at_once()
+    public void A_panel_without_a_faded_group_shows_and_hides_at_once_and_has_no_fade_to_report()
     {
         var (w, popup, _) = Build();
         popup.canvasGroup = null;
         popup.Open();
-        Assert.Contains("AfterShowed", popup.Calls);
+        Assert.True(popup.GameObject.ActiveSelf);
+        w.Host.Step(0.5f);
+        Assert.DoesNotContain("AfterShowed", popup.Calls);
         popup.Close();
         Assert.False(popup.GameObject.ActiveSelf);
-        w.Host.Frame();
     }
 }

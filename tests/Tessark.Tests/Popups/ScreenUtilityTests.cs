@@ -68,10 +68,10 @@ public class ScreenUtilityTests
 
     [Theory]
     [InlineData(0f, 0f, 0f)]
-    [InlineData(88f, 0f, -176f)] // 88 px at half the reference size = 176 canvas units
-    [InlineData(88f, 40f, -96f)]
+    [InlineData(88f, 0f, -88f)]
+    [InlineData(88f, 40f, -48f)]
     [InlineData(30f, 40f, 0f)]
-    public void Safe_area_lowers_the_top_edge_by_the_inset_less_bring_up(float insetPixels, float bringUp, float expectedTop)
+    public void Safe_area_lowers_the_top_edge_by_the_inset_less_bring_up_as_soon_as_it_is_added(float inset, float bringUp, float expectedTop)
     {
         TessarkGame.ResetProcessState();
         SafeAreaCanvas.BringUp = bringUp;
@@ -80,10 +80,9 @@ public class ScreenUtilityTests
             var world = NewWorld();
             var canvas = UiFactory.Canvas(world, "C");
             var area = UiFactory.Node(canvas, "SafeArea");
-            area.GameObject.AddComponent<SafeAreaCanvas>().safeAreaBottom = insetPixels;
+            area.GameObject.AddComponent(new SafeAreaCanvas { safeAreaBottom = inset });
 
-            world.Tick(0.02f);
-
+            // No frame yet: the rectangle is right from the moment the component exists.
             Assert.Equal(expectedTop, area.OffsetMax.Y, 3);
             Assert.Equal(0f, area.OffsetMin.Y, 3);
         }

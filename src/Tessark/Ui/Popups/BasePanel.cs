@@ -42,7 +42,7 @@ public abstract class BasePanel : Component
     /// <summary>Right after the open has started (the fade-in is still playing).</summary>
     public virtual void AfterOpen() { }
 
-    /// <summary>When the fade-in has finished.</summary>
+    /// <summary>When the fade-in has finished; a panel without a faded group has no fade and is not told.</summary>
     public virtual void AfterShowed() { }
 
     public virtual void Close()
@@ -69,12 +69,7 @@ public abstract class BasePanel : Component
     {
         _fade.Kill();
         GameObject.SetActive(true);
-        if (canvasGroup == null)
-        {
-            // Nothing to wait for: the panel is fully shown now.
-            AfterShowed();
-            return;
-        }
+        if (canvasGroup == null) return;
         _fade = World.Tweens.Alpha(canvasGroup, 0f, 1f, Constants.TIME_FADDING_POPUP)
             .SetEase(Ease.OutQuad).SetRealTime().SetOwner(GameObject).OnComplete(AfterShowed);
     }
