@@ -136,4 +136,62 @@ public class ContinueTests
         Assert.False(run.Game.gameOverView!.ActiveSelf);
         Assert.Equal(3, GameManager.Instance.Heart);
     }
+
+    [Fact]
+    public void The_offer_and_the_game_over_view_show_the_score_as_it_is()
+    {
+        var run = WithHearts(2);
+        run.FailKnife();
+        GameManager.score = 12345;
+        run.Host.Step(0.6f);
+        Assert.Equal("12345", run.Game.heartScoreLbl!.Value);
+        run.Host.TapButton("CancelHeartButton");
+        Assert.Equal("12345", run.Game.gameOverSocreLbl!.Value);
+    }
+
+    [Theory]
+    [InlineData(3, 7, 7)]
+    [InlineData(7, 7, 7)]
+    [InlineData(9, 7, 9)]
+    public void The_game_over_view_records_the_stage_when_it_reaches_the_best(int highStage, int stage, int after)
+    {
+        var run = WithHearts(1);
+        GameManager.Instance.HighStage = highStage;
+        run.FailKnife();
+        GameManager.Stage = stage;
+        run.Host.Step(0.6f);
+        run.Host.TapButton("CancelHeartButton");
+        Assert.Equal(after, GameManager.Instance.HighStage);
+        Assert.Equal("Stage " + stage, run.Game.gameOverStageLbl!.Value);
+    }
+
+    [Fact]
+    public void Hearts_bought_during_the_no_heart_offer_bring_back_the_heart_view_without_a_countdown()
+    {
+        var run = WithHearts(0);
+        var shopOpened = 0;
+        run.Game.Links.ShowUseTokenPopup = () => shopOpened++;
+        run.FailKnife();
+        run.Host.Step(0.6f);
+        run.Host.TapButton("UseTokenButton");
+        Assert.Equal(1, shopOpened);
+        Assert.True(run.Game.gameOverView!.ActiveSelf);
+
+        GameManager.Instance.Heart = 1; // the life shop sold one, then tells the run
+        run.Game.OpenHeartPopup();
+
+        Assert.False(run.Game.gameOverView.ActiveSelf);
+        Assert.False(run.Game.adsShowView!.ActiveSelf);
+        Assert.True(run.Game.heartShowView!.ActiveSelf);
+        var ring = run.Game.heartTimerImage!.FillAmount;
+        run.Host.Step(12f);
+        Assert.True(run.Game.heartShowView.ActiveSelf);
+        Assert.False(run.Game.gameOverView.ActiveSelf);
+        Assert.Equal(ring, run.Game.heartTimerImage.FillAmount);
+
+        run.Host.TapButton("UseHeartButton");
+        Assert.False(GameManager.isGameOver);
+        Assert.Equal(0, GameManager.Instance.Heart);
+        run.AwaitKnife();
+    }
 }

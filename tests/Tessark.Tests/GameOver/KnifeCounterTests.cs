@@ -31,5 +31,17 @@ public class KnifeCounterTests
         Assert.Equal(total, counter.Icons.Count);
         run.ThrowAndSettle();
         Assert.Equal(total - 1, counter.Icons.Count(i => i.Color == counter.activeColor));
+
+        var first = run.Circle;
+        first.totalKnife = first.hitedKnife.Count + 1; // the next knife breaks it
+        run.AwaitKnife();
+        run.ThrowAndSettle();
+        Assert.True(run.Host.StepUntil(() => run.Game.currentCircle is { } c && c != first && !c.IsDestroyed, 3f), "no next target");
+        run.Host.Frame();
+        var next = run.Circle;
+        Assert.Equal(2, GameManager.Stage);
+        Assert.Equal(next.Health(), counter.Icons.Count);
+        Assert.Equal(next.Health(), counter.maxHealth);
+        Assert.All(counter.Icons, i => Assert.Equal(counter.activeColor, i.Color));
     }
 }

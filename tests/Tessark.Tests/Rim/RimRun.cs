@@ -31,6 +31,9 @@ internal sealed class RimRun
 
     public void HoldStill() => _run.HoldStill();
 
+    /// <summary>Lands the frog on the rim straight above the knife's path and holds the target still.</summary>
+    public Game.Knife.Frog LandFrog() => _run.LandFrog();
+
     /// <summary>An obstacle from the scene's templates (in rim.json order), attached at <paramref name="angle"/>.</summary>
     public BaseCircleObstacle PlaceObstacle(string name, float angle)
     {

@@ -44,41 +44,62 @@ public class RimAndHitTests
 
     public static TheoryData<string, int, int> Damage => new()
     {
-        // what hits, knives counted as stuck, extra damage
+        // what strikes, knives counted as stuck, extra damage
         { "knife", 1, 0 },
         { "poison knife", 1, 1 },
-        { "frog", 0, 2 },
+        { "knife on the frog", 0, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void Each_kind_of_hit_counts_its_damage_and_one_point(string kind, int stuck, int extra)
+    public void Each_kind_of_hit_counts_its_damage_dims_as_many_icons_and_scores_one(string kind, int stuck, int extra)
     {
         var run = new RunFixture();
         var circle = run.Circle;
-        var before = circle.Health();
-        var knife = run.Game.currentKnife!;
-        switch (kind)
-        {
-            case "knife": circle.OnKnifeHit(knife); break;
-            case "poison knife": knife.isPoison = true; circle.OnKnifeHit(knife); break;
-            case "frog": circle.extraKnives += 2; circle.OnKnifeHit(null); break;
-        }
-        Assert.Equal(stuck, circle.hitedKnife.Count);
+        circle.totalKnife = 12;
+        if (kind == "knife on the frog") run.LandFrog();
+        if (kind == "poison knife")
+            run.Host.World.Create("PoisonKnives").AddComponent<Game.Boosters.PoisonKnives>().AddKinves(1);
+        run.AwaitKnife();
+        var counter = KnifeCounter.intance!;
+        counter.setUpCounter(circle.Health());
+        var health = circle.Health();
+        var knivesBefore = circle.hitedKnife.Count;
+        var score = GameManager.score;
+
+        run.ThrowAndSettle();
+
+        Assert.Equal(stuck, circle.hitedKnife.Count - knivesBefore);
         Assert.Equal(extra, circle.extraKnives);
-        Assert.Equal(before - stuck - extra, circle.Health());
-        Assert.Equal(1, GameManager.score);
+        Assert.Equal(health - stuck - extra, circle.Health());
+        Assert.Equal(stuck + extra, counter.Icons.Count(i => i.Color == counter.deactiveColor));
+        Assert.Equal(score + 1, GameManager.score);
+        Assert.False(GameManager.isGameOver);
+        if (kind == "poison knife") Assert.Equal(0, Game.Boosters.PoisonKnives.Get()!.GetKnivesCount());
     }
 
     [Fact]
-    public void In_dragon_mode_about_one_stuck_knife_in_ten_is_critical()
+    public void In_dragon_mode_about_one_stuck_knife_in_ten_is_critical_with_its_effect_and_sound()
     {
         var run = new RunFixture(seed: 21);
         run.Game.SetSpecialKnife(SpecialKnifeEnum.Dragon);
         var circle = run.Circle;
         circle.totalKnife = 10_000;
-        for (var i = 0; i < 1000; i++) circle.OnKnifeHit(run.Game.CreateKnife());
+        var criticals = new List<(Vector2 Knife, Vector2 Fx)>();
+        for (var i = 0; i < 1000; i++)
+        {
+            var knife = run.Game.CreateKnife();
+            knife.Transform.Position = new Vector2(i % 7 - 3, -2f);
+            var before = circle.extraKnives;
+            circle.OnKnifeHit(knife);
+            if (circle.extraKnives > before)
+                criticals.Add((knife.Transform.Position, run.Host.World.Objects.Last(o => o.Name == "Critical" && !o.IsDestroyed).Transform.Position));
+        }
         Assert.InRange(circle.extraKnives, 60, 140);
+        Assert.Equal(circle.extraKnives, criticals.Count);
+        Assert.Equal(circle.extraKnives, run.Host.World.Objects.Count(o => o.Name == "Critical"));
+        Assert.All(criticals, c => Assert.Equal(c.Knife + new Vector2(0, 1.5f), c.Fx));
+        Assert.Equal(circle.extraKnives, run.Host.Audio.PlaysOf(SoundNames.CriticalStab).Count());
     }
 
     [Theory]

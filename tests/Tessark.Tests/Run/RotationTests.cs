@@ -77,6 +77,17 @@ public class RotationTests
     }
 
     [Fact]
+    public void When_the_slow_ends_the_running_segment_is_set_to_last_one_second()
+    {
+        var run = WithChain(Seg(2f, 90), Seg(2f, 90));
+        run.Circle.SetSlow(1.2f, 0.5f); // ends in the middle of the third slowed segment
+        Assert.True(run.Host.StepUntil(() => run.Circle.SlowTimeLeft < 0, 2f));
+        Assert.Equal(1f, run.Circle.RotateTween.Duration, 3);
+        Assert.InRange(run.Circle.RotateTween.Elapsed, 0.05f, 0.95f);
+        Assert.False(run.Game.slowTimeUI!.ActiveSelf);
+    }
+
+    [Fact]
     public void Changing_the_speed_doubles_durations_for_twenty_seconds_then_restarts_the_chain_every_twenty()
     {
         // Segments longer than 20 s, so the only changes of segment are the speed resets.
@@ -116,6 +127,37 @@ public class RotationTests
             Assert.False(shield.ActiveSelf);
             Assert.False(boss.IsActiveShield());
         }
+    }
+
+    [Fact]
+    public void A_boss_flips_a_coin_for_its_shield_which_then_hides_three_to_eight_seconds_and_shows_two_to_five()
+    {
+        var run = new RunFixture(seed: 3);
+        GameManager.Stage = 5;
+        var flips = new List<bool>();
+        var hidden = new List<float>();
+        var shown = new List<float>();
+        for (var boss = 0; boss < 16; boss++)
+        {
+            run.Game.currentCircle!.destroyMeAndAllKnives();
+            run.Game.spawnCircle();
+            run.Host.Frame();
+            var circle = run.Game.currentCircle!;
+            var shield = circle.shieldGO!;
+            flips.Add(circle.HasTurnedOnShield);
+            var start = run.Host.World.Time.Time;
+            var appeared = run.Host.StepUntil(() => shield.ActiveSelf, 8.2f);
+            Assert.Equal(circle.HasTurnedOnShield, appeared);
+            if (!appeared) continue;
+            var up = run.Host.World.Time.Time;
+            hidden.Add((float)(up - start));
+            Assert.True(run.Host.StepUntil(() => !shield.ActiveSelf, 5.2f));
+            shown.Add((float)(run.Host.World.Time.Time - up));
+        }
+        Assert.Contains(true, flips);
+        Assert.Contains(false, flips);
+        Assert.All(hidden, t => Assert.InRange(t, 3f - 0.05f, 8f + 0.05f));
+        Assert.All(shown, t => Assert.InRange(t, 2f - 0.05f, 5f + 0.05f));
     }
 
     private static void StartCycle(Game.Target.Circle boss) => boss.StartCoroutine(boss.IEActiveShield());

@@ -53,6 +53,25 @@ internal sealed class RunFixture
         Assert.True(Host.StepUntil(() => Game.currentKnife is { isFire: false } k && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f),
             "no knife came into the throwing position");
 
+    /// <summary>
+    /// The Ice Golem's way in: the frog is asked for while a knife waits, comes once that knife has been
+    /// thrown and stuck, and a tap throws it onto the rim. The target is then held still, so the frog
+    /// sits straight above the throwing position.
+    /// </summary>
+    public Game.Knife.Frog LandFrog()
+    {
+        AwaitKnife();
+        Game.StartCoroutine(Game.GenerateFrog());
+        ThrowAndSettle();
+        Assert.True(Host.StepUntil(() => Game.currentFrog is { isFire: false } f && MathF.Abs(f.Transform.LocalPosition.Y) < 1e-3f, 5f),
+            "no frog came into the throwing position");
+        var frog = Game.currentFrog!;
+        Host.Throw();
+        Assert.True(Host.StepUntil(() => frog.isHitted, 2f), "the frog did not land on the target");
+        HoldStill();
+        return frog;
+    }
+
     /// <summary>Makes the current run fail: two knives into the same spot of a still target.</summary>
     public void FailKnife()
     {

@@ -18,7 +18,8 @@ public sealed partial class Knife
     private void OnContact(GameObject other)
     {
         _psBoostFx?.SetActive(false);
-        if (isHitted || GameManager.isGameOver) return;
+        // Both colliders may touch in the same step; a knife the frog took is gone after the first.
+        if (isHitted || IsDestroyed || GameManager.isGameOver) return;
         OnCollide(other);
         if (GameManager.Instance.Vibration)
         {

@@ -60,6 +60,9 @@ public sealed partial class Circle : Component
     /// <summary>True from the breaking hit on.</summary>
     public bool IsBreaking => _breaking;
 
+    /// <summary>How the boss's shield coin came down when it started: true runs the shield cycle.</summary>
+    public bool HasTurnedOnShield => _hasTurnedOnShield;
+
     /// <summary>The last frog that landed on the rim.</summary>
     public Knife.Frog? LandedFrog => _frog;
 
