@@ -109,17 +109,59 @@ public class KnifeContactTests
     }
 
     [Fact]
-    public void A_throw_while_the_run_is_over_does_nothing()
+    public void A_throw_while_the_run_is_over_does_nothing_even_with_a_knife_waiting()
     {
         var run = new RunFixture();
         run.FailKnife();
-        run.Host.Step(1f);
-        var knife = run.Game.currentKnife!;
-        var wasFired = knife.isFire;
-        knife.ThrowKnife();
+        run.Host.Step(2.5f); // the failed knife has faded and left the throwing position
+        Assert.Equal(0, run.Game.KnifeSpawnPoint.ChildCount);
+        // A knife waiting in the throwing position, as one brought just before the failure would.
+        var waiting = run.Game.CreateKnife();
+        waiting.Transform.SetParent(run.Game.KnifeSpawnPoint, keepWorld: false);
+        run.Game.currentKnife = waiting;
+        var turns = 0;
+        GamePlayManager.onNextTurn += () => turns++;
+
         run.Host.Throw();
-        Assert.Equal(wasFired, knife.isFire);
+        waiting.ThrowKnife();
+        run.Host.Step(0.3f);
+
+        Assert.False(waiting.isFire);
+        Assert.Same(run.Game.KnifeSpawnPoint, waiting.Transform.Parent);
+        Assert.Equal(0, turns);
         Assert.Equal(1, GameManager.score);
+    }
+
+    [Fact]
+    public void With_vibration_on_a_failing_knife_buzzes_twice()
+    {
+        var run = new RunFixture();
+        GameManager.Instance.Vibration = true;
+        run.HoldStill();
+        run.ThrowAndSettle();
+        run.AwaitKnife();
+        var before = run.Host.Platform.Vibrations;
+        run.ThrowAndSettle(0.1f);
+        Assert.True(GameManager.isGameOver);
+        Assert.Equal(before + 2, run.Host.Platform.Vibrations);
+    }
+
+    [Fact]
+    public void The_next_turn_is_raised_once_for_each_throw_and_never_for_a_button()
+    {
+        var run = new RunFixture();
+        var turns = 0;
+        GamePlayManager.onNextTurn += () => turns++;
+        run.ThrowAndSettle();
+        run.AwaitKnife();
+        run.ThrowAndSettle();
+        Assert.Equal(2, turns);
+        run.AwaitKnife();
+        var canvas = run.Host.World.FindByName("GameCanvas")!;
+        Engine.UI.UiFactory.Button(canvas, "Probe", "X", Engine.UI.Anchor.Center, new(300, 300), new(0, -400));
+        run.Host.Frame();
+        run.Host.TapButton("Probe");
+        Assert.Equal(2, turns);
     }
 
     [Fact]
