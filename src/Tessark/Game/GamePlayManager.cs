@@ -33,7 +33,8 @@ public sealed partial class GamePlayManager : Component
     public Text? lblStage;
     public List<Image> stageIcons = new();
     public Color stageIconActiveColor = Color.FromHex("#FFC83D");
-    public Color stageIconNormalColor = Color.FromHex("#FFFFFF66");
+    // Shown on the stage label too, so light enough to read; the icons not yet reached stay plainly dimmer than the gold.
+    public Color stageIconNormalColor = Color.FromHex("#FFFFFFB3");
     public GameObject? bossFightStart;
     public GameObject? bossFightEnd;
     public int cLevel = 1;
