@@ -21,6 +21,10 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal bool FaultLogged;
+    internal bool QueuedForStart;
+
+    /// <summary>Order of addition to the world; starts due in the same frame run in this order.</summary>
+    internal long AddedOrder;
 
     public bool IsDestroyed => GameObject.IsDestroyed;
 
@@ -31,6 +35,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (GameObject.IsUiElement) World.Ui.MarkChanged();
             GameObject.RefreshEnabledState(this);
         }
     }
@@ -45,6 +50,17 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>Sets a field that the UI's draw list depends on, so the list is rebuilt when it changes.</summary>
+    protected void SetUi<T>(ref T store, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(store, value)) return;
+        store = value;
+        UiChanged();
+    }
+
+    /// <summary>Tells the UI that something it draws or lays out has changed (unattached components are caught when added).</summary>
+    protected void UiChanged() => GameObject?.World.Ui.MarkChanged();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>() where T : class => GameObject.GetComponentInChildren<T>();

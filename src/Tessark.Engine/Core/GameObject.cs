@@ -11,6 +11,10 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private bool _lastActiveInHierarchy = true;
 
+    // Kept current on every change of an own flag or a parent, before any callback runs, so the
+    // frame's many checks read a field instead of walking up the parents.
+    private bool _activeInHierarchy = true;
+
     internal GameObject(GameWorld world, string name)
     {
         World = world;
@@ -24,6 +28,9 @@ public sealed class GameObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Carries a UI component (rectangle, graphic, canvas, group, layout, widget), so its changes reach the UI.</summary>
+    internal bool IsUiElement { get; private set; }
+
     /// <summary>Kept across scene loads.</summary>
     public bool Persistent { get; internal set; }
 
@@ -32,20 +39,14 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return true;
-        }
-    }
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        World.Ui.MarkChanged();
+        UpdateActiveInHierarchy();
         RefreshActiveTree();
     }
 
@@ -56,6 +57,7 @@ public sealed class GameObject
         if (component.GameObject != null) throw new InvalidOperationException("component already attached");
         component.GameObject = this;
         _components.Add(component);
+        if (component.GetType().Namespace == typeof(UI.Canvas).Namespace) IsUiElement = true;
         World.OnComponentAdded(component);
         return component;
     }
@@ -129,7 +131,22 @@ public sealed class GameObject
 
     internal void DetachForRemoval() => Transform.Parent?.DetachChild(Transform);
 
-    internal void OnParentChanged() => RefreshActiveTree();
+    // The move itself has told the UI already, if anything under this object is part of it.
+    internal void OnParentChanged()
+    {
+        UpdateActiveInHierarchy();
+        RefreshActiveTree();
+    }
+
+    private void UpdateActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var now = _activeSelf && (parent is null || parent.GameObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.UpdateActiveInHierarchy();
+    }
 
     internal void RefreshEnabledState(Component c) => World.RefreshEnabled(c);
 

@@ -18,8 +18,10 @@ public sealed class GameWorld
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _behaviours = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startBuffer = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly StartQueue _starts;
+    private readonly LifecycleOverrides _overrides = new();
     private bool _needsCompaction;
 
     public GameWorld(WorldServices? services = null)
@@ -28,6 +30,7 @@ public sealed class GameWorld
         Log = services.Log ?? new Log();
         Random = new GameRandom(services.Seed);
         Time = new GameTime();
+        _starts = new StartQueue(this);
         Scheduler = new Scheduler(this);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld2D(this);
@@ -61,7 +64,11 @@ public sealed class GameWorld
     public Templates Templates { get; }
 
     /// <summary>Size of the drawing surface in pixels (the letterboxed game area).</summary>
-    public ScreenInfo Screen { get; set; } = new(540, 960);
+    public ScreenInfo Screen
+    {
+        get;
+        set { if (field == value) return; field = value; Ui.MarkChanged(); }
+    } = new(540, 960);
 
     /// <summary>The camera that draws the world; null when the scene has none.</summary>
     public Camera? MainCamera { get; set; }
@@ -112,19 +119,20 @@ public sealed class GameWorld
         MainThread.Drain(this);
         Physics.Simulate(Time.DeltaTime);
         Ui.ProcessInput();
-        RunStarts();
-        var count = _behaviours.Count;
+        _starts.Run();
+        // Only components that define Update or LateUpdate are visited; those added meanwhile wait a frame.
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _behaviours[i];
+            var c = _updaters[i];
             if (c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.Update());
         }
         Scheduler.Tick();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        count = _behaviours.Count;
+        count = _lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _behaviours[i];
+            var c = _lateUpdaters[i];
             if (c.Started && c.IsActiveAndEnabled) SafeCall(c, static x => x.LateUpdate());
         }
         Physics.ApplyPendingChanges();
@@ -133,26 +141,14 @@ public sealed class GameWorld
         Input.EndFrame();
     }
 
-    private void RunStarts()
-    {
-        if (_pendingStart.Count == 0) return;
-        _startBuffer.Clear();
-        _startBuffer.AddRange(_pendingStart);
-        _pendingStart.Clear();
-        foreach (var c in _startBuffer)
-        {
-            if (c.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
-            c.Started = true;
-            SafeCall(c, static x => x.Start());
-        }
-        _startBuffer.Clear();
-    }
-
     internal void OnComponentAdded(Component c)
     {
+        _starts.Number(c);
         _behaviours.Add(c);
-        _pendingStart.Add(c);
+        var (update, lateUpdate) = _overrides.Of(c.GetType());
+        if (update) _updaters.Add(c);
+        if (lateUpdate) _lateUpdaters.Add(c);
+        if (c.GameObject.IsUiElement) Ui.MarkChanged();
         RefreshEnabled(c);
     }
 
@@ -162,10 +158,12 @@ public sealed class GameWorld
         if (want && !c.Awoken) { c.Awoken = true; SafeCall(c, static x => x.Awake()); want = c.IsActiveAndEnabled; }
         if (want && !c.EnabledCalled) { c.EnabledCalled = true; SafeCall(c, static x => x.OnEnable()); }
         else if (!want && c.EnabledCalled && !c.IsDestroyed) { c.EnabledCalled = false; SafeCall(c, static x => x.OnDisable()); }
+        if (!c.Started && !c.QueuedForStart && c.IsActiveAndEnabled) _starts.Add(c);
     }
 
     internal void OnObjectDestroyed(GameObject go)
     {
+        if (go.IsUiElement) Ui.MarkChanged();
         Tweens.KillOwnedBy(go);
         _needsCompaction = true;
     }
@@ -183,7 +181,9 @@ public sealed class GameWorld
         _needsCompaction = false;
         _objects.RemoveAll(static o => { if (o.IsDestroyed) { o.DetachForRemoval(); return true; } return false; });
         _behaviours.RemoveAll(static c => c.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _starts.RemoveDestroyed();
     }
 
     internal void SafeCall<T>(T c, Action<T> call) where T : Component

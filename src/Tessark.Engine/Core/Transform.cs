@@ -23,9 +23,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or of a parent, so caches can tell.</summary>
     public int Version { get; private set; }
 
-    public Vector2 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
-    public float LocalRotation { get => _localRotation; set { _localRotation = value; Touch(); } }
-    public Vector2 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+    public Vector2 LocalPosition { get => _localPosition; set { var moved = value != _localPosition; _localPosition = value; Touch(moved); } }
+    public float LocalRotation { get => _localRotation; set { var moved = value != _localRotation; _localRotation = value; Touch(moved); } }
+    public Vector2 LocalScale { get => _localScale; set { var moved = value != _localScale; _localScale = value; Touch(moved); } }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -89,16 +89,19 @@ public sealed class Transform
             Rotation = rot;
             Position = pos;
         }
-        Touch();
+        Touch(moved: true);
         GameObject.OnParentChanged();
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
-    private void Touch()
+    // Every change bumps the version (physics re-syncs on it); only a real move of a UI element
+    // asks the UI to rebuild its draw list.
+    private void Touch(bool moved)
     {
         Version++;
-        foreach (var c in _children) c.Touch();
+        if (moved && GameObject.IsUiElement) GameObject.World.Ui.MarkChanged();
+        foreach (var c in _children) c.Touch(moved);
     }
 
     public override string ToString() => $"{GameObject.Name} {Position}";

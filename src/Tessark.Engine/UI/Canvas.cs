@@ -12,9 +12,9 @@ namespace Tessark.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
-    public int SortingOrder { get; set; }
+    public Vector2 ReferenceResolution { get; set => SetUi(ref field, value); } = new(1080, 1920);
+    public float MatchWidthOrHeight { get; set => SetUi(ref field, value); } = 0.5f;
+    public int SortingOrder { get; set => SetUi(ref field, value); }
 
     internal long Sequence { get; set; }
 

@@ -14,12 +14,12 @@ public sealed class CanvasGroup : Component, IHasAlpha
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetUi(ref _alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable { get; set => SetUi(ref field, value); } = true;
+    public bool BlocksRaycasts { get; set => SetUi(ref field, value); } = true;
 
     /// <summary>Stops the settings of groups further up from reaching the children.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get; set => SetUi(ref field, value); }
 }

@@ -7,7 +7,7 @@ public abstract class Graphic : Component, IHasAlpha
 {
     private RectTransform? _rect;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set => SetUi(ref field, value); } = Color.White;
 
     /// <summary>Whether taps stop at this graphic. Hidden graphics (alpha 0) still take taps when set.</summary>
     public abstract bool RaycastTarget { get; set; }

@@ -8,9 +8,9 @@ namespace Tessark.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public int Columns { get; set; }
+    public Vector2 CellSize { get; set => SetUi(ref field, value); } = new(100, 100);
+    public Vector2 Spacing { get; set => SetUi(ref field, value); }
+    public int Columns { get; set => SetUi(ref field, value); }
 
     protected override Vector2 FitAxes => new(0, 1);
 

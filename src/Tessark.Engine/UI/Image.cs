@@ -12,37 +12,37 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public override bool RaycastTarget { get; set; } = true;
+    public override bool RaycastTarget { get; set => SetUi(ref field, value); } = true;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set => SetUi(ref field, value); }
     public string? SpriteName => Sprite?.Name;
 
-    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+    public ImageShape Shape { get; set => SetUi(ref field, value); } = ImageShape.Rectangle;
 
     /// <summary>Corner radius of a rectangle in canvas units, at most half the shorter side; half the height makes a pill.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius { get; set => SetUi(ref field, value); }
 
-    public Color OutlineColor { get; set; } = Color.Black;
+    public Color OutlineColor { get; set => SetUi(ref field, value); } = Color.Black;
 
     /// <summary>Outline thickness in canvas units, drawn inside the edge; 0 for none.</summary>
-    public float OutlineWidth { get; set; }
+    public float OutlineWidth { get; set => SetUi(ref field, value); }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.None;
+    public FillMethod FillMethod { get; set => SetUi(ref field, value); } = FillMethod.None;
 
     /// <summary>Shown fraction, 0 to 1; out-of-range values are clamped, NaN counts as 0.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetUi(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Horizontal fills grow from Left (default) or Right, vertical ones from Bottom (default) or Top.</summary>
-    public FillOrigin FillOrigin { get; set; } = FillOrigin.Bottom;
+    public FillOrigin FillOrigin { get; set => SetUi(ref field, value); } = FillOrigin.Bottom;
 
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise { get; set => SetUi(ref field, value); } = true;
 
     /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get; set => SetUi(ref field, value); }
 
     /// <summary>Sizes the rectangle to the sprite's pixel size (one canvas unit per sprite pixel).</summary>
     public void SetNativeSize()

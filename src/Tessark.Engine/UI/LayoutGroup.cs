@@ -12,9 +12,9 @@ public abstract class LayoutGroup : Component, IUiLayoutPass
 {
     private readonly List<RectTransform> _children = new();
 
-    public Padding Padding { get; set; }
-    public Alignment ChildAlignment { get; set; } = Alignment.TopLeft;
-    public bool FitContent { get; set; }
+    public Padding Padding { get; set => SetUi(ref field, value); }
+    public Alignment ChildAlignment { get; set => SetUi(ref field, value); } = Alignment.TopLeft;
+    public bool FitContent { get; set => SetUi(ref field, value); }
 
     /// <summary>Size of the arranged block, padding included, as of the last layout.</summary>
     public Vector2 ContentSize { get; protected set; }

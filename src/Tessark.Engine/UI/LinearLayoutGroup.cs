@@ -5,10 +5,10 @@ namespace Tessark.Engine.UI;
 /// <summary>Children in one line, each keeping its size along the line; the base of the row and column layouts.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    public float Spacing { get; set => SetUi(ref field, value); }
 
     /// <summary>Stretches every child across the line (full-width rows in a column).</summary>
-    public bool ControlChildSize { get; set; }
+    public bool ControlChildSize { get; set => SetUi(ref field, value); }
 
     protected abstract bool IsVertical { get; }
 

@@ -12,14 +12,14 @@ namespace Tessark.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchorMin { get; set => SetUi(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set => SetUi(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set => SetUi(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set => SetUi(ref field, value); }
+    public Vector2 SizeDelta { get; set => SetUi(ref field, value); } = new(100, 100);
 
     /// <summary>Extra scale about the rectangle's centre while a button is held; drawing and hits only.</summary>
-    internal float PressScale { get; set; } = 1f;
+    internal float PressScale { get; set => SetUi(ref field, value); } = 1f;
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin

@@ -16,10 +16,10 @@ public sealed class ScrollView : Component, IDragHandler, IUiLayoutPass, IUiClip
     private Vector2 _offset;
     private bool _dragging;
 
-    public RectTransform? Content { get; set; }
-    public bool Vertical { get; set; } = true;
-    public bool Horizontal { get; set; }
-    public bool ClipsChildren { get; set; } = true;
+    public RectTransform? Content { get; set => SetUi(ref field, value); }
+    public bool Vertical { get; set => SetUi(ref field, value); } = true;
+    public bool Horizontal { get; set => SetUi(ref field, value); }
+    public bool ClipsChildren { get; set => SetUi(ref field, value); } = true;
 
     /// <summary>Canvas units per wheel notch.</summary>
     public float WheelStep { get; set; } = 80f;

@@ -6,10 +6,10 @@ namespace Tessark.Engine.UI;
 /// </summary>
 public abstract class Selectable : Component, IPointerHandler
 {
-    public bool Interactable { get; set; } = true;
+    public bool Interactable { get; set => SetUi(ref field, value); } = true;
 
     /// <summary>Multiplies the widget's own graphics while it cannot be used.</summary>
-    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledTint { get; set => SetUi(ref field, value); } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Interactable, active, and not inside a faded group that forbids interaction.</summary>
     public bool IsInteractable()

@@ -16,37 +16,37 @@ public sealed class Text : Graphic
     private TextLayout? _layout;
     private LayoutKey _layoutKey;
 
-    public override bool RaycastTarget { get; set; }
+    public override bool RaycastTarget { get; set => SetUi(ref field, value); }
 
     /// <summary>The text as written, tags included.</summary>
     public string Value
     {
         get => _value;
-        set { value ??= ""; if (value == _value) return; _value = value; _runs = null; }
+        set { value ??= ""; if (value == _value) return; _value = value; _runs = null; UiChanged(); }
     }
 
     /// <summary>Font size in canvas units (the line height of the font).</summary>
-    public float FontSize { get; set; } = 40f;
+    public float FontSize { get; set => SetUi(ref field, value); } = 40f;
 
-    public bool Bold { get; set; }
-    public Alignment Alignment { get; set; } = Alignment.Center;
+    public bool Bold { get; set => SetUi(ref field, value); }
+    public Alignment Alignment { get; set => SetUi(ref field, value); } = Alignment.Center;
 
     /// <summary>Breaks lines at spaces to fit the width; explicit "\n" always breaks.</summary>
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap { get; set => SetUi(ref field, value); } = true;
 
     /// <summary>Lines are this many font sizes apart.</summary>
-    public float LineSpacing { get; set; } = 1.2f;
+    public float LineSpacing { get; set => SetUi(ref field, value); } = 1.2f;
 
     /// <summary>When set, the largest size from <see cref="MaxFontSize"/> down to <see cref="MinFontSize"/> that fits is used.</summary>
-    public bool AutoSize { get; set; }
-    public float MinFontSize { get; set; } = 28f;
-    public float MaxFontSize { get; set; } = 72f;
+    public bool AutoSize { get; set => SetUi(ref field, value); }
+    public float MinFontSize { get; set => SetUi(ref field, value); } = 28f;
+    public float MaxFontSize { get; set => SetUi(ref field, value); } = 72f;
 
     /// <summary>With rich text off, tags are shown as typed.</summary>
     public bool RichText
     {
         get => _richText;
-        set { if (value == _richText) return; _richText = value; _runs = null; }
+        set { if (value == _richText) return; _richText = value; _runs = null; UiChanged(); }
     }
 
     public IReadOnlyList<TextRun> Runs => _runs ??= _richText ? UI.RichText.Parse(_value) : Literal(_value);

@@ -37,8 +37,8 @@ public sealed class TextInput : Selectable
         set { _maxLength = Math.Max(0, value); SetValueWithoutNotify(_value); }
     }
 
-    public bool IsPassword { get; set; }
-    public char MaskCharacter { get; set; } = '*';
+    public bool IsPassword { get; set => SetUi(ref field, value); }
+    public char MaskCharacter { get; set => SetUi(ref field, value); } = '*';
 
     public bool IsFocused { get; private set; }
 

@@ -10,8 +10,8 @@ public sealed class Toggle : Selectable
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
-    public GameObject? OnGraphic { get; set; }
-    public GameObject? OffGraphic { get; set; }
+    public GameObject? OnGraphic { get; set => SetUi(ref field, value); }
+    public GameObject? OffGraphic { get; set => SetUi(ref field, value); }
 
     public bool IsOn
     {

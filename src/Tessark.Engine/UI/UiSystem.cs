@@ -14,6 +14,8 @@ public sealed class UiSystem
     private readonly UiTreeWalker _walker = new();
     private readonly PointerRouter _router;
     private long _canvasSequence;
+    private bool _changed = true;
+    private Vector2 _builtPointer;
 
     internal UiSystem(GameWorld world)
     {
@@ -34,7 +36,11 @@ public sealed class UiSystem
     public float ScrollWheelDelta { get; set; }
 
     /// <summary>Text widths for line breaks and shrinking to fit; the desktop sets one for its font.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get;
+        set { if (ReferenceEquals(field, value)) return; field = value; MarkChanged(); }
+    } = new ApproximateTextMeasurer();
 
     /// <summary>The text input receiving typed characters, if any.</summary>
     public TextInput? FocusedInput { get; internal set; }
@@ -48,8 +54,22 @@ public sealed class UiSystem
     /// <summary>What the canvases draw, bottom first, as of the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _walker.Items;
 
-    /// <summary>Runs layouts and rebuilds <see cref="DrawList"/> from the current tree.</summary>
-    public void Refresh() => _walker.Build(_canvases);
+    /// <summary>
+    /// Runs layouts and rebuilds <see cref="DrawList"/> from the current tree, when something the list
+    /// depends on has changed since the last build or the pointer has moved; otherwise the list stands.
+    /// </summary>
+    public void Refresh()
+    {
+        var pointer = _world.Input.PointerPosition;
+        if (!_changed && pointer == _builtPointer) return;
+        _walker.Build(_canvases);
+        // Layouts move rectangles while the list is built; those moves are in the list already.
+        _changed = false;
+        _builtPointer = pointer;
+    }
+
+    /// <summary>Something the UI draws or lays out has changed: the next refresh rebuilds the list.</summary>
+    public void MarkChanged() => _changed = true;
 
     /// <summary>The topmost graphic that takes taps at the screen point, or null (the tap reaches the game).</summary>
     public Graphic? RaycastTop(Vector2 screenPoint)
@@ -119,7 +139,12 @@ public sealed class UiSystem
         if (_canvases.Contains(c)) return;
         c.Sequence = _canvasSequence++;
         _canvases.Add(c);
+        MarkChanged();
     }
 
-    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        _canvases.Remove(c);
+        MarkChanged();
+    }
 }
