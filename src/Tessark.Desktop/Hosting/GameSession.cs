@@ -139,6 +139,7 @@ internal sealed class GameSession : IDisposable
             DebugStage = _options.Stage,
             SkipHome = _options.Play || _options.Bot || _options.Show != null,
         }, Tessark.Content.GameContent.Embedded);
+        _textures.PrefetchShown(_world); // the first screen's pictures before the rest of the catalogue
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();
         if (_options.Show is { } moment) _showcase = new Tessark.Hosting.Showcase(moment);
     }

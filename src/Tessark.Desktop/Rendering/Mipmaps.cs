@@ -31,6 +31,25 @@ public static class Mipmaps
         return total;
     }
 
+    /// <summary>The picture premultiplied (if it is not yet), as it is: a picture drawn at its size needs no smaller levels.</summary>
+    public static PixelData Premultiply(PixelData picture)
+    {
+        if (!picture.Premultiplied)
+        {
+            Premultiplied.Apply(picture.Rgba);
+            picture.Premultiplied = true;
+        }
+        return picture;
+    }
+
+    /// <summary>The full-size level alone: a picture kept with its chain, for a use that draws it at its size.</summary>
+    public static PixelData TopLevel(PixelData picture)
+    {
+        if (picture.MipLevels == 1) return picture;
+        var top = picture.Rgba.AsSpan(0, picture.Width * picture.Height * 4).ToArray();
+        return new PixelData(top, picture.Width, picture.Height, picture.Premultiplied);
+    }
+
     /// <summary>The picture premultiplied (if it is not yet) with its whole chain of smaller levels.</summary>
     public static PixelData Build(PixelData picture)
     {

@@ -54,7 +54,7 @@ public sealed class SpriteDiskCache
             var w = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
             var h = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
             var levels = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
-            if (w != width || h != height || levels != Mipmaps.Levels(w, h) || w > MaxSide || h > MaxSide) return null;
+            if (w != width || h != height || (levels != 1 && levels != Mipmaps.Levels(w, h)) || w > MaxSide || h > MaxSide) return null;
             var rgba = new byte[Mipmaps.Bytes(w, h, levels)];
             using var unzip = new ZLibStream(file, CompressionMode.Decompress);
             unzip.ReadExactly(rgba);
@@ -66,10 +66,10 @@ public sealed class SpriteDiskCache
         }
     }
 
-    /// <summary>Keeps a premultiplied picture with its mipmaps; a failure to write only means it is painted again next time.</summary>
+    /// <summary>Keeps a premultiplied picture (alone or with its whole chain of mipmaps); a failure to write only means it is painted again next time.</summary>
     public void Store(string name, PixelData picture)
     {
-        if (!picture.Premultiplied || picture.MipLevels != Mipmaps.Levels(picture.Width, picture.Height)) return;
+        if (!picture.Premultiplied || (picture.MipLevels != 1 && picture.MipLevels != Mipmaps.Levels(picture.Width, picture.Height))) return;
         var target = FileFor(name, picture.Width, picture.Height);
         var temporary = $"{target}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try

@@ -10,18 +10,21 @@ namespace Tessark.Desktop.Rendering;
 /// sprite's own pixel size times <see cref="Scale"/> (the game area against the 1920-pixel-high
 /// design), and painted again, larger, when something draws them bigger than that. Painting runs
 /// ahead on the workshop's threads; a painter that fails for a name is logged once and a plain
-/// stand-in shape is drawn instead.
+/// stand-in shape is drawn instead. Pictures go up without mipmaps, sampled bilinearly, since most
+/// are drawn at their size; one that is seen drawn clearly smaller is made again with its chain of
+/// mipmaps and sampled trilinearly from then on.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     public const int MaxSide = 2048;
     private const float UpgradeWhenLarger = 1.3f;
     private const float MaxOverDesign = 2.5f;
+    private const float MipmapsWhenSmaller = 0.75f;
 
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _repeating = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
-    private readonly Workshop<(string Name, int Width, int Height), PixelData> _workshop;
+    private readonly Workshop<(string Name, int Width, int Height, bool Mips), PixelData> _workshop;
     private readonly ISpritePainter _fallback = new PlainShapePainter();
     private readonly Log _log;
 
@@ -31,24 +34,28 @@ public sealed class TextureCache : IDisposable
         public float DesignWidth;
         public float DesignHeight;
         public bool Upgrading;
+        public bool WantsMips;
     }
 
     /// <param name="painters">Worker threads that paint ahead; 0 paints everything on first use.</param>
     /// <param name="disk">Pictures kept from earlier runs; null paints every picture afresh.</param>
     public TextureCache(ISpritePainter painter, Log log, int painters = 1, SpriteDiskCache? disk = null)
     {
-        // The workers hand over pictures ready to upload: premultiplied, with their mipmaps.
-        _workshop = new Workshop<(string Name, int Width, int Height), PixelData>(
-            k => Make(painter, disk, k.Name, k.Width, k.Height), painters, "sprite painter");
+        // The workers hand over pictures ready to upload: premultiplied, with mipmaps when asked for.
+        _workshop = new Workshop<(string Name, int Width, int Height, bool Mips), PixelData>(
+            k => Make(painter, disk, k.Name, k.Width, k.Height, k.Mips), painters, "sprite painter");
         _log = log;
     }
 
-    private static PixelData Make(ISpritePainter painter, SpriteDiskCache? disk, string name, int width, int height)
+    private static PixelData Make(ISpritePainter painter, SpriteDiskCache? disk, string name, int width, int height, bool mips)
     {
-        if (disk?.TryLoad(name, width, height) is { } kept) return kept;
-        var picture = Mipmaps.Build(painter.Paint(name, width, height));
-        disk?.Store(name, picture);
-        return picture;
+        var picture = disk?.TryLoad(name, width, height);
+        if (picture is null)
+        {
+            picture = Mipmaps.Premultiply(painter.Paint(name, width, height));
+            disk?.Store(name, picture);
+        }
+        return mips ? Mipmaps.Build(picture) : Mipmaps.TopLevel(picture);
     }
 
     /// <summary>Screen pixels per sprite pixel that new pictures are painted for.</summary>
@@ -63,7 +70,32 @@ public sealed class TextureCache : IDisposable
     public void Prefetch(IReadOnlyList<(string Name, int Width, int Height)> catalogue)
     {
         foreach (var (name, w, h) in catalogue)
-            if (!_textures.ContainsKey(name)) _workshop.Enqueue((name, Side(w * Scale), Side(h * Scale)));
+            if (!_textures.ContainsKey(name)) _workshop.Enqueue((name, Side(w * Scale), Side(h * Scale), false));
+    }
+
+    /// <summary>Paints the sprites the world's objects show now ahead of the rest of the catalogue.</summary>
+    public void PrefetchShown(GameWorld world)
+    {
+        var shown = new List<(string Name, int Width, int Height)>();
+        foreach (var go in world.Objects)
+            foreach (var c in go.Components)
+            {
+                var sprite = c switch
+                {
+                    Engine.Rendering.SpriteRenderer r => r.Sprite,
+                    Engine.UI.Image i => i.Sprite,
+                    _ => null,
+                };
+                if (sprite != null) shown.Add((sprite.Name, (int)sprite.WidthPixels, (int)sprite.HeightPixels));
+            }
+        PrefetchFirst(shown.DistinctBy(s => s.Name));
+    }
+
+    /// <summary>Paints these first, ahead of the catalogue: the pictures the screen about to open shows.</summary>
+    public void PrefetchFirst(IEnumerable<(string Name, int Width, int Height)> sprites)
+    {
+        foreach (var (name, w, h) in sprites.Reverse())
+            if (!_textures.ContainsKey(name)) _workshop.Enqueue((name, Side(w * Scale), Side(h * Scale), false), urgent: true);
     }
 
     public Texture2D Get(string name, float widthPixels, float heightPixels)
@@ -82,7 +114,16 @@ public sealed class TextureCache : IDisposable
         var texture = Get(name, widthPixels, heightPixels);
         var grow = MathF.Max(drawnWidth / texture.Width, drawnHeight / texture.Height);
         if (grow > UpgradeWhenLarger && float.IsFinite(grow)) AskForLarger(name, texture, grow);
+        else if (grow < MipmapsWhenSmaller && texture.Mipmaps == 1) AskForMipmaps(name, texture);
         return texture;
+    }
+
+    private void AskForMipmaps(string name, Texture2D texture)
+    {
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_textures, name);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry) || entry.WantsMips) return;
+        entry.WantsMips = true;
+        _workshop.Enqueue((name, texture.Width, texture.Height, true), urgent: true);
     }
 
     private void AskForLarger(string name, Texture2D texture, float grow)
@@ -93,7 +134,7 @@ public sealed class TextureCache : IDisposable
         var factor = MathF.Min(grow * 1.1f, cap);
         if (factor <= 1.05f) return;
         entry.Upgrading = true;
-        _workshop.Enqueue((name, Side(texture.Width * factor), Side(texture.Height * factor)), urgent: true);
+        _workshop.Enqueue((name, Side(texture.Width * factor), Side(texture.Height * factor), entry.WantsMips), urgent: true);
     }
 
     /// <summary>A picture of the renderer's own (not a game sprite), painted by <paramref name="paint"/> on first use.</summary>
@@ -115,7 +156,8 @@ public sealed class TextureCache : IDisposable
             var pixels = done.Result;
             if (done.Error != null || pixels is null) { Failed(name, done.Error); continue; }
             ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_textures, name, out var existed);
-            if (existed && entry.Texture.Width >= pixels.Width && entry.Texture.Height >= pixels.Height)
+            var addsMips = pixels.MipLevels > 1 && entry.Texture.Mipmaps == 1;
+            if (existed && entry.Texture.Width >= pixels.Width && entry.Texture.Height >= pixels.Height && !addsMips)
             {
                 entry.Upgrading = false;
                 continue;
@@ -144,12 +186,12 @@ public sealed class TextureCache : IDisposable
     {
         try
         {
-            return _workshop.MakeNow((name, width, height));
+            return _workshop.MakeNow((name, width, height, false));
         }
         catch (Exception ex)
         {
             Failed(name, ex);
-            return Mipmaps.Build(_fallback.Paint(name, width, height));
+            return Mipmaps.Premultiply(_fallback.Paint(name, width, height));
         }
     }
 
@@ -159,17 +201,17 @@ public sealed class TextureCache : IDisposable
             _log.Warn($"sprite '{name}' could not be painted ({ex?.GetType().Name}: {ex?.Message}); drawing a plain shape");
     }
 
-    /// <summary>Uploads a picture with its mipmaps (made here if it has none yet).</summary>
+    /// <summary>Uploads a picture with the mipmaps it carries: trilinear with a chain, bilinear without.</summary>
     public static unsafe Texture2D Upload(PixelData pixels)
     {
-        pixels = Mipmaps.Build(pixels);
+        pixels = Mipmaps.Premultiply(pixels);
         Texture2D texture;
         fixed (byte* data = pixels.Rgba)
         {
             var image = new Image { Data = data, Width = pixels.Width, Height = pixels.Height, Mipmaps = pixels.MipLevels, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, pixels.MipLevels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
