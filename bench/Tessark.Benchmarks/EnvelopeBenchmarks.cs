@@ -21,7 +21,9 @@ public class EnvelopeBenchmarks
     private byte[] _gameSave = [];
     private byte[] _innerEnvelope = [];
     private byte[] _keyBytes = [];
+    private byte[] _sealedJson = [];
     private readonly ArrayBufferWriter<byte> _body = new(256 * 1024);
+    private EnvelopeWriter? _writer;
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +32,9 @@ public class EnvelopeBenchmarks
         _keyBytes = Encoding.UTF8.GetBytes(PlainKey);
         _gameSave = Encoding.ASCII.GetBytes(WellUsedSave().ToText());
         _innerEnvelope = WireJson.WriteUtf8(Request(WireJson.WriteUtf8(Record())));
+        using var json = EnvelopeSealer.SealJson(_innerEnvelope, _keyBytes);
+        _sealedJson = json.WrittenSpan.ToArray();
+        Console.WriteLine($"// inner envelope {_innerEnvelope.Length} B, enciphered JSON {_sealedJson.Length} B, body {PayloadEnvelope.Seal(Request(WireJson.WriteUtf8(Record())), PlainKey).Length} B");
     }
 
     [Benchmark]
@@ -48,6 +53,17 @@ public class EnvelopeBenchmarks
         return _body.WrittenCount;
     }
 
+    /// <summary>
+    /// The path a sender calls (bar P7): the record sealed by the sender's kept writer, which keeps its
+    /// buffers, the cipher's key schedule and the MAC's key between bodies.
+    /// </summary>
+    [Benchmark]
+    public int UpdateUserBodyThroughKeptWriter()
+    {
+        _writer ??= new EnvelopeWriter(BitShifting.UnShiftString(_shiftedKey));
+        return _writer.Seal(Request(WireJson.WriteUtf8(Record()))).Length;
+    }
+
     /// <summary>The same body built through the text forms, one step at a time.</summary>
     [Benchmark]
     public int UpdateUserBodyThroughTexts()
@@ -56,6 +72,33 @@ public class EnvelopeBenchmarks
         var enciphered = CryptUtil.Encrypt(WireJson.Write(request), BitShifting.UnShiftString(_shiftedKey));
         var body = WireJson.WriteUtf8(new FinalData { Data = CryptUtil.encoding.GetBytes(enciphered) });
         return body.Length;
+    }
+
+    /// <summary>Where the time goes, step by step: the record and request as JSON, no cipher.</summary>
+    [Benchmark]
+    public int StepRequestJson()
+    {
+        _body.ResetWrittenCount();
+        WireJson.Write(_body, Request(WireJson.WriteUtf8(Record())));
+        return _body.WrittenCount;
+    }
+
+    /// <summary>Where the time goes: the cipher and the outer body over the ready inner envelope.</summary>
+    [Benchmark]
+    public int StepCipherAndBody()
+    {
+        _body.ResetWrittenCount();
+        CryptUtil.EncryptToBody(_innerEnvelope, BitShifting.UnShiftString(_shiftedKey), _body);
+        return _body.WrittenCount;
+    }
+
+    /// <summary>Where the time goes: the outer body's numbers alone, from the ready enciphered JSON.</summary>
+    [Benchmark]
+    public int StepBodyNumbers()
+    {
+        _body.ResetWrittenCount();
+        EnvelopeSealer.WriteBody(_sealedJson, _body);
+        return _body.WrittenCount;
     }
 
     [Benchmark(Baseline = true)]

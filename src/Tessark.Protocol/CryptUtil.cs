@@ -107,7 +107,7 @@ public static class CryptUtil
         }
     }
 
-    private static byte[] KeyBytes(string key)
+    internal static byte[] KeyBytes(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         return encoding.GetBytes(key);

@@ -30,19 +30,35 @@ internal static class EnvelopeSealer
     /// <summary>The UTF-8 JSON of the enciphered text, in a rented buffer the caller disposes.</summary>
     public static PooledBufferWriter SealJson(ReadOnlySpan<byte> plain, byte[] keyBytes, ReadOnlySpan<byte> iv)
     {
+        var json = new PooledBufferWriter(ValueStart + Base64.GetMaxEncodedToUtf8Length(plain.Length + 16) + 128);
+        try
+        {
+            using var aes = Aes.Create();
+            aes.Key = keyBytes;
+            using var mac = IncrementalHash.CreateHMAC(HashAlgorithmName.SHA256, keyBytes);
+            SealJson(plain, aes, mac, iv, json);
+            return json;
+        }
+        catch
+        {
+            json.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Appends the UTF-8 JSON of the enciphered text to <paramref name="json"/> with a cipher and a MAC
+    /// that the caller keeps for its key (the key schedule is then made once, not for every body).
+    /// </summary>
+    public static void SealJson(ReadOnlySpan<byte> plain, Aes aes, IncrementalHash macOfKey, ReadOnlySpan<byte> iv, PooledBufferWriter json)
+    {
         var cipherLength = (plain.Length / 16 + 1) * 16;
         var valueLength = Base64.GetMaxEncodedToUtf8Length(cipherLength);
         var total = ValueStart + valueLength + MacOpen.Length + MacSize * 2 + Close.Length;
         var cipher = ArrayPool<byte>.Shared.Rent(cipherLength);
-        var json = new PooledBufferWriter(total);
         try
         {
-            using (var aes = Aes.Create())
-            {
-                aes.Key = keyBytes;
-                cipherLength = aes.EncryptCbc(plain, iv, cipher, PaddingMode.PKCS7);
-            }
-
+            cipherLength = aes.EncryptCbc(plain, iv, cipher, PaddingMode.PKCS7);
             var output = json.GetSpan(total);
             Base64.EncodeToUtf8(cipher.AsSpan(0, cipherLength), output[ValueStart..], out _, out _);
 
@@ -51,7 +67,8 @@ internal static class EnvelopeSealer
             var ivTextAt = ValueStart - IvTextSize;
             Base64.EncodeToUtf8(iv, output[ivTextAt..ValueStart], out _, out _);
             Span<byte> mac = stackalloc byte[MacSize];
-            HMACSHA256.HashData(keyBytes, output[ivTextAt..(ValueStart + valueLength)], mac);
+            macOfKey.AppendData(output[ivTextAt..(ValueStart + valueLength)]);
+            macOfKey.GetHashAndReset(mac);
             output[ivTextAt..ValueStart].CopyTo(output[IvOpen.Length..]);
             IvOpen.CopyTo(output);
             ValueOpen.CopyTo(output[(IvOpen.Length + IvTextSize)..]);
@@ -67,12 +84,6 @@ internal static class EnvelopeSealer
 
             Close.CopyTo(output[at..]);
             json.Advance(at + Close.Length);
-            return json;
-        }
-        catch
-        {
-            json.Dispose();
-            throw;
         }
         finally
         {

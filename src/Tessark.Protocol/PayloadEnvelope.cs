@@ -15,7 +15,10 @@ public static class PayloadEnvelope
     {
         using var body = new PooledBufferWriter(64 * 1024);
         Seal(inner, key, body);
-        return body.WrittenSpan.ToArray();
+        // A sender of many bodies keeps an EnvelopeWriter instead and spares this array altogether.
+        var result = GC.AllocateUninitializedArray<byte>(body.WrittenSpan.Length);
+        body.WrittenSpan.CopyTo(result);
+        return result;
     }
 
     /// <summary>

@@ -14,9 +14,9 @@ internal sealed unsafe class BakedFont
     private Rectangle* _recs;
     private readonly int _count;
     private readonly int _size;
-    private readonly PixelData _atlas;
+    private readonly FontAtlas.Packed _atlas;
 
-    private BakedFont(GlyphInfo* glyphs, Rectangle* recs, int count, int size, PixelData atlas)
+    private BakedFont(GlyphInfo* glyphs, Rectangle* recs, int count, int size, FontAtlas.Packed atlas)
     {
         _glyphs = glyphs;
         _recs = recs;
@@ -46,7 +46,7 @@ internal sealed unsafe class BakedFont
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        var pixels = Mipmaps.Build(Premultiplied.FromGrayAlpha(atlas));
+        var pixels = FontAtlas.Pack(Premultiplied.FromGrayAlpha(atlas));
         Raylib.UnloadImage(atlas);
         return new BakedFont(glyphs, recs, codepoints.Length, size, pixels);
     }
@@ -59,7 +59,7 @@ internal sealed unsafe class BakedFont
             BaseSize = _size,
             GlyphCount = _count,
             GlyphPadding = Padding,
-            Texture = TextureCache.Upload(_atlas),
+            Texture = FontAtlas.Upload(_atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };
