@@ -159,6 +159,9 @@ internal sealed class GameSession : IDisposable
         var canvas = Tessark.Engine.UI.UiFactory.Canvas(scratch, "WarmUpCanvas");
         Tessark.Engine.UI.UiFactory.Button(canvas, "Button", "Play", Tessark.Engine.UI.Anchor.Center, new System.Numerics.Vector2(200, 80));
         for (var i = 0; i < 3; i++) scratch.Tick(1f / 60f);
+        // The first read of a save builds the serializer's contracts: here, not on the first frame.
+        var now = DateTime.UtcNow.Ticks;
+        Tessark.Data.PlayerSavePack.TryParse(new Tessark.Data.PlayerSavePack(now).ToText(), now, out _, out _);
     }
 
     /// <summary>One painter is enough: each picture is already painted in parallel strips.</summary>
