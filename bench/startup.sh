@@ -41,14 +41,32 @@ report cold "game, cold sprite cache"
 report warm "game, warm sprite cache"
 [ "${JIT:-0}" = 1 ] && report jit "game, JIT build, cold"
 
-# Memory: the bot plays in the window for MEMORY_SECONDS (default 0: skipped), peak working set
-# against the bare program drawing for as long.
+# Memory: the bot plays in the window for MEMORY_SECONDS of game time (default 0: skipped), uncapped;
+# peak working set against the bare program drawing quads and texts, the resident
+# size at game minute 2 and at the end, and the managed bytes allocated per frame after the first 3 s.
 if [ "${MEMORY_SECONDS:-0}" -gt 0 ]; then
   frames=$(( MEMORY_SECONDS * 60 ))
-  /usr/bin/time -f '%M' -o "$out/bare-peak.txt" dotnet "$bare" "$frames" 40 20 >/dev/null 2>&1
-  /usr/bin/time -f '%M' -o "$out/game-peak.txt" "$out/game/Tessark.Desktop" --data-dir "$out/data-1" --mute --bot \
-    --screenshot "$out/bot.png" --frames "$frames" 2>"$out/bot-stats.txt" >/dev/null
-  awk -v b="$(cat "$out/bare-peak.txt")" -v g="$(cat "$out/game-peak.txt")" \
-    'BEGIN { printf "P6 peak working set: game %.0f MiB, bare %.0f MiB, +%.0f MiB\n", g / 1024, b / 1024, (g - b) / 1024 }'
-  grep -o 'allocated [0-9]* B' "$out/bot-stats.txt" | tail -n +4 | awk '{s += $2; n++} END {if (n) printf "P6 managed allocation in the window: %.0f B/s over %d s after the first 3\n", s / n, n}'
+  # The bare program's peak is reached in its first frames; 600 of them are enough.
+  /usr/bin/time -f '%M' -o "$out/bare-peak.txt" dotnet "$bare" 600 60 30 >/dev/null 2>&1
+  "$out/game/Tessark.Desktop" --data-dir "$out/data-1" --mute --bot --screenshot "$out/bot.png" --frames "$frames" \
+    2>"$out/bot-stats.txt" >/dev/null &
+  game=$!
+  : >"$out/rss.txt"
+  while kill -0 "$game" 2>/dev/null; do
+    awk '/VmRSS/ {r = $2} /VmHWM/ {h = $2} END {print r, h}' "/proc/$game/status" >>"$out/rss.txt" 2>/dev/null || true
+    sleep 1
+  done
+  wait "$game" || true
+  grep -o 'frames [0-9]*, .*allocated [0-9]* B' "$out/bot-stats.txt" | awk '{print $2, $(NF-1)}' >"$out/frames-alloc.txt"
+  awk -v b="$(cat "$out/bare-peak.txt")" -v f="$frames" '
+    FNR == NR { n++; frames[n] = $1; alloc[n] = $2; next }
+    { m++; rss[m] = $1; hwm[m] = $2 }
+    END {
+      done = 0; at2 = 0
+      for (i = 1; i <= n; i++) { done += frames[i]; if (!at2 && done >= 7200) at2 = i }
+      for (i = 4; i <= n; i++) { fa += frames[i]; aa += alloc[i] }
+      printf "P6 peak working set: game %.0f MiB, bare %.0f MiB, +%.0f MiB\n", hwm[m - 1] / 1024, b / 1024, (hwm[m - 1] - b) / 1024
+      if (at2) printf "P6 resident at game minute 2: %.0f MiB, at the end: %.0f MiB\n", rss[at2] / 1024, rss[m - 1] / 1024
+      if (fa) printf "P6 managed allocation in the window: %.1f B per frame over %d frames after the first 3 s\n", aa / fa, fa
+    }' "$out/frames-alloc.txt" "$out/rss.txt"
 fi

@@ -12,7 +12,10 @@ namespace Tessark.Desktop.Rendering;
 /// ahead on the workshop's threads; a painter that fails for a name is logged once and a plain
 /// stand-in shape is drawn instead. Pictures go up without mipmaps, sampled bilinearly, since most
 /// are drawn at their size; one that is seen drawn clearly smaller is made again with its chain of
-/// mipmaps and sampled trilinearly from then on.
+/// mipmaps and sampled trilinearly from then on. With a disk cache, only what is drawn is resident:
+/// pictures painted ahead wait on disk until first drawn, and a texture not drawn for
+/// <see cref="IdleFramesBeforeUnload"/> frames (another theme's, a closed shop's) is let go, to come
+/// back from disk when it is drawn again.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -21,12 +24,20 @@ public sealed class TextureCache : IDisposable
     private const float MaxOverDesign = 2.5f;
     private const float MipmapsWhenSmaller = 0.75f;
 
+    /// <summary>A minute at 60 frames a second: long enough that a screen opened now and then keeps its pictures.</summary>
+    public const int IdleFramesBeforeUnload = 3600;
+    private const int SweepEveryFrames = 600;
+
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _repeating = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Workshop<(string Name, int Width, int Height, bool Mips), PixelData> _workshop;
     private readonly ISpritePainter _fallback = new PlainShapePainter();
     private readonly Log _log;
+    private readonly bool _keptOnDisk;
+    private readonly List<string> _idle = new();
+    private readonly HashSet<string> _shownFirst = new(StringComparer.Ordinal);
+    private long _frame;
 
     private struct Entry
     {
@@ -35,6 +46,7 @@ public sealed class TextureCache : IDisposable
         public float DesignHeight;
         public bool Upgrading;
         public bool WantsMips;
+        public long LastDrawnFrame;
     }
 
     /// <param name="painters">Worker threads that paint ahead; 0 paints everything on first use.</param>
@@ -45,6 +57,7 @@ public sealed class TextureCache : IDisposable
         _workshop = new Workshop<(string Name, int Width, int Height, bool Mips), PixelData>(
             k => Make(painter, disk, k.Name, k.Width, k.Height, k.Mips), painters, "sprite painter");
         _log = log;
+        _keptOnDisk = disk != null;
     }
 
     private static PixelData Make(ISpritePainter painter, SpriteDiskCache? disk, string name, int width, int height, bool mips)
@@ -95,15 +108,24 @@ public sealed class TextureCache : IDisposable
     public void PrefetchFirst(IEnumerable<(string Name, int Width, int Height)> sprites)
     {
         foreach (var (name, w, h) in sprites.Reverse())
-            if (!_textures.ContainsKey(name)) _workshop.Enqueue((name, Side(w * Scale), Side(h * Scale), false), urgent: true);
+        {
+            if (_textures.ContainsKey(name)) continue;
+            _shownFirst.Add(name);
+            _workshop.Enqueue((name, Side(w * Scale), Side(h * Scale), false), urgent: true);
+        }
     }
 
     public Texture2D Get(string name, float widthPixels, float heightPixels)
     {
-        if (_textures.TryGetValue(name, out var entry)) return entry.Texture;
+        ref var known = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_textures, name);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref known))
+        {
+            known.LastDrawnFrame = _frame;
+            return known.Texture;
+        }
         var w = Side(widthPixels * Scale);
         var h = Side(heightPixels * Scale);
-        entry = new Entry { Texture = Upload(PaintNow(name, w, h)), DesignWidth = widthPixels, DesignHeight = heightPixels };
+        var entry = new Entry { Texture = Upload(PaintNow(name, w, h)), DesignWidth = widthPixels, DesignHeight = heightPixels, LastDrawnFrame = _frame };
         _textures[name] = entry;
         return entry.Texture;
     }
@@ -149,12 +171,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>Uploads pictures the workshop finished, within a small time budget; call once a frame.</summary>
     public void Update(double budgetMilliseconds = 3)
     {
+        _frame++;
+        if (_keptOnDisk && _frame % SweepEveryFrames == 0) UnloadIdle();
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMilliseconds && _workshop.TakeFinished() is { } done)
         {
             var name = done.Key.Name;
             var pixels = done.Result;
             if (done.Error != null || pixels is null) { Failed(name, done.Error); continue; }
+            // Painted ahead and not drawn yet: it waits on disk, not in memory (but the first screen's go up).
+            if (_keptOnDisk && !_textures.ContainsKey(name) && !_shownFirst.Contains(name)) continue;
             ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_textures, name, out var existed);
             var addsMips = pixels.MipLevels > 1 && entry.Texture.Mipmaps == 1;
             if (existed && entry.Texture.Width >= pixels.Width && entry.Texture.Height >= pixels.Height && !addsMips)
@@ -170,6 +196,21 @@ public sealed class TextureCache : IDisposable
             else { entry.DesignWidth = pixels.Width / Scale; entry.DesignHeight = pixels.Height / Scale; }
             entry.Texture = Upload(pixels);
             entry.Upgrading = false;
+        }
+    }
+
+    private void UnloadIdle()
+    {
+        _idle.Clear();
+        foreach (var (name, entry) in _textures)
+            // The renderer's own pictures (always marked upgrading) stay; so does one whose mipmaps are on their way.
+            if (_frame - entry.LastDrawnFrame > IdleFramesBeforeUnload && !entry.Upgrading && (!entry.WantsMips || entry.Texture.Mipmaps > 1)) _idle.Add(name);
+        foreach (var name in _idle)
+        {
+            var texture = _textures[name].Texture;
+            _repeating.Remove(texture.Id);
+            Raylib.UnloadTexture(texture);
+            _textures.Remove(name);
         }
     }
 

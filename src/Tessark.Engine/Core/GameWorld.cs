@@ -83,6 +83,9 @@ public sealed class GameWorld
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>Counts re-parentings, so caches of where things sit under their parents can tell.</summary>
+    internal long HierarchyChanges { get; set; }
+
     public GameObject Create(string name, Transform? parent = null)
     {
         var go = new GameObject(this, name);

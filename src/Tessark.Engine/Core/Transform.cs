@@ -23,9 +23,15 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or of a parent, so caches can tell.</summary>
     public int Version { get; private set; }
 
-    public Vector2 LocalPosition { get => _localPosition; set { var moved = value != _localPosition; _localPosition = value; Touch(moved); } }
-    public float LocalRotation { get => _localRotation; set { var moved = value != _localRotation; _localRotation = value; Touch(moved); } }
-    public Vector2 LocalScale { get => _localScale; set { var moved = value != _localScale; _localScale = value; Touch(moved); } }
+    /// <summary>Bumped on every change of this transform's own local values or parent (not a parent's move).</summary>
+    internal int LocalVersion { get; private set; }
+
+    /// <summary>Bumped when the scale or the parent of this transform or of one above it changes.</summary>
+    internal int ScaleVersion { get; private set; }
+
+    public Vector2 LocalPosition { get => _localPosition; set { var moved = value != _localPosition; _localPosition = value; LocalVersion++; Touch(moved); } }
+    public float LocalRotation { get => _localRotation; set { var moved = value != _localRotation; _localRotation = value; LocalVersion++; Touch(moved); } }
+    public Vector2 LocalScale { get => _localScale; set { var moved = value != _localScale; _localScale = value; LocalVersion++; Rescale(); Touch(moved); } }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -89,11 +95,20 @@ public sealed class Transform
             Rotation = rot;
             Position = pos;
         }
+        LocalVersion++;
+        Rescale();
+        GameObject.World.HierarchyChanges++;
         Touch(moved: true);
         GameObject.OnParentChanged();
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    private void Rescale()
+    {
+        ScaleVersion++;
+        foreach (var c in _children) c.Rescale();
+    }
 
     // Every change bumps the version (physics re-syncs on it); only a real move of a UI element
     // asks the UI to rebuild its draw list.

@@ -19,6 +19,7 @@ internal sealed class BodyRegistry
     private readonly List<Collider2D> _queuedColliders = new();
     private readonly List<PhysicsBody> _massQueue = new();
     private bool _rescanAll;
+    private long _seenHierarchyChanges = -1;
 
     public BodyRegistry(World aether) => _aether = aether;
 
@@ -88,19 +89,38 @@ internal sealed class BodyRegistry
         _massQueue.Clear();
     }
 
-    /// <summary>Rechecks colliders whose transform changed: a new parent may mean a new body, a new scale a new shape.</summary>
+    /// <summary>
+    /// Rechecks colliders whose transform changed: a new parent may mean a new body, a new scale a new
+    /// shape. One that only moved with its body (a knife stuck in the turning target) sits where it was
+    /// built in that body's frame, which its transforms' own versions tell without the matrices.
+    /// </summary>
     private void ScanColliders()
     {
         var all = _rescanAll;
         _rescanAll = false;
+        var reparented = _colliders.Count > 0 && _colliders[0].World.HierarchyChanges != _seenHierarchyChanges;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             var version = c.Transform.Version;
             if (!all && version == c.SeenVersion) continue;
             c.SeenVersion = version;
+            if (!all && !reparented && c.Host is { } host && !c.ShapeDirty && c.IsLive && PlacementStamp(c, host) == c.BuiltStamp) continue;
             Refresh(c);
         }
+        if (_colliders.Count > 0) _seenHierarchyChanges = _colliders[0].World.HierarchyChanges;
+    }
+
+    /// <summary>
+    /// Grows with every change that can move a collider in its body's frame: the local values of the
+    /// transforms from the collider up to the body's owner, and the scale of the owner and above.
+    /// </summary>
+    private static long PlacementStamp(Collider2D c, PhysicsBody host)
+    {
+        var owner = host.Owner.Transform;
+        long stamp = owner.ScaleVersion;
+        for (var t = c.Transform; t != null && t != owner; t = t.Parent) stamp += t.LocalVersion;
+        return stamp;
     }
 
     private void CreateBody(Rigidbody2D rb)
@@ -143,6 +163,7 @@ internal sealed class BodyRegistry
             host = c.ImplicitBody;
         }
         var placement = Placement(c, host.Owner);
+        c.BuiltStamp = PlacementStamp(c, host);
         if (c.Host == host && !c.ShapeDirty && NearlyEqual(placement, c.BuiltPlacement)) return;
         Rebuild(c, host, placement);
         if (host != c.ImplicitBody) DropImplicitBody(c);

@@ -44,6 +44,7 @@ public abstract class Collider2D : Component
     internal bool Queued;
     internal bool ShapeDirty = true;
     internal int SeenVersion = -1;
+    internal long BuiltStamp = -1;
 
     /// <summary>Enabled, on an active object, and known to the physics world.</summary>
     internal bool IsLive => Registered && IsActiveAndEnabled;
