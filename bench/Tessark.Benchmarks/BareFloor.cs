@@ -6,8 +6,9 @@ namespace Tessark.Benchmarks;
 
 /// <summary>
 /// The floor of the frame bars: every enabled collider of a scene as a fixture of the same size on its
-/// own kinematic body in a bare Aether world; those on the target turn with it, moved by hand as a game
-/// without a hierarchy must.
+/// own body in a bare Aether world, kinematic unless its object carries a dynamic rigidbody (a knife on
+/// its way: then dynamic, a bullet if that one is, with its velocity, gravity left out as the game does);
+/// those on the target turn with it, moved by hand as a game without a hierarchy must.
 /// </summary>
 public sealed class BareFloor
 {
@@ -32,6 +33,13 @@ public sealed class BareFloor
                 var at = go.Transform.TransformPoint(collider.Offset);
                 var onTarget = go == target.GameObject;
                 var body = onTarget ? _target : _world.CreateBody(new AVector2(at.X, at.Y), go.Transform.Rotation * MathF.PI / 180f, BodyType.Kinematic);
+                if (!onTarget && go.GetComponent<Engine.Physics.Rigidbody2D>() is { BodyType: Engine.Physics.RigidbodyType2D.Dynamic } rb)
+                {
+                    body.BodyType = BodyType.Dynamic;
+                    body.IsBullet = rb.IsBullet;
+                    body.IgnoreGravity = true;
+                    body.LinearVelocity = new AVector2(rb.Velocity.X, rb.Velocity.Y);
+                }
                 Fixture fixture = collider switch
                 {
                     Engine.Physics.CircleCollider2D cc => body.CreateCircle(cc.Radius * MathF.Abs(scale.X), 1f),
