@@ -28,7 +28,7 @@ public class HeadlessSpeedBenchmarks
         var player = new AutoPlayer();
         var frames = 0L;
         host.StartRun();
-        while (Economy.TaskManager.instance.Reported(Data.TaskEnum.CompleteLevel) < Stages && host.World.Time.RealtimeSinceStartup < 1200)
+        while ((Economy.TaskManager.instance?.Reported(Data.TaskEnum.CompleteLevel) ?? 0) < Stages && host.World.Time.RealtimeSinceStartup < 1200)
         {
             player.BeforeFrame(host.World);
             host.Frame();

@@ -36,7 +36,7 @@ public static class TessarkGame
             Engine.UI.UiFactory.Canvas(world, "UpdateCanvas", Ui.Popups.PopupFramework.KeptPopupOrder + 10, keepAcrossScenes: true), platform.Browser);
         var next = options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE;
         world.Scenes.Register(Constants.LOADING_SCENE, w => LoadingScene.Build(w, next, platform.WallClock));
-        world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content));
+        world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content, platform.Browser));
         world.Scenes.Register(Constants.GAME_SCENE, w =>
         {
             var controller = GameScene.Build(w, content);

@@ -48,6 +48,7 @@ internal sealed class SpriteRegistry
         BoosterIconPainter.Register(r);
         UiPainter.Register(r);
         LogoPainter.Register(r);
+        RewardArtPainter.Register(r);
 
         return r;
     }

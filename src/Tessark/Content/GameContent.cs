@@ -6,8 +6,8 @@ using static Tessark.Content.JsonReading;
 namespace Tessark.Content;
 
 /// <summary>
-/// The configured data shipped with the game: targets and bosses, rim objects, themes, knives, curves
-/// and sprites. Loaded and checked once at start (every sprite a file names included); an error names
+/// The configured data shipped with the game: targets and bosses, rim objects, themes, knives, curves,
+/// sprites, and the reward catalogues (quests, achievements, login bonus, wheel). Loaded and checked once at start (every sprite a file names included); an error names
 /// the file and the entry, and a key the reader does not know is an error too. It is never changed:
 /// the lists are read-only, and what a run changes is a copy.
 /// </summary>
@@ -22,6 +22,11 @@ public sealed class GameContent
     public required IReadOnlyList<KnifeSkin> Knives { get; init; }
     public required string DragonKnife { get; init; }
     public required string ReviverKnife { get; init; }
+    public required Rewards.DailyQuestMasterData DailyQuests { get; init; }
+    public required Rewards.BasicTaskMasterData BasicTasks { get; init; }
+    public required Rewards.AchievementMasterData Achievements { get; init; }
+    public required Rewards.LoginBonusMasterData LoginBonus { get; init; }
+    public required Rewards.WheelSettings Wheel { get; init; }
 
     private static readonly Lazy<GameContent> _embedded = new(() => Load(ReadEmbedded), System.Threading.LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -55,10 +60,19 @@ public sealed class GameContent
         var reviver = String(knivesDoc.RootElement, "reviver", "knives.json");
         SpriteOf(sprites, dragon, "knives.json: dragon");
         SpriteOf(sprites, reviver, "knives.json: reviver");
+        using var questsDoc = Open(readFile, Rewards.RewardContentReader.QuestsFile);
+        var (daily, basic) = Rewards.RewardContentReader.ReadQuests(questsDoc.RootElement, sprites);
+        using var achievementsDoc = Open(readFile, Rewards.RewardContentReader.AchievementsFile);
+        using var loginDoc = Open(readFile, Rewards.RewardContentReader.LoginBonusFile);
+        using var wheelDoc = Open(readFile, Rewards.RewardContentReader.WheelFile);
         return new GameContent
         {
             Sprites = sprites, Curves = curves, Targets = targets.AsReadOnly(), BossTargets = bosses.AsReadOnly(), Rim = rim, Themes = themes.AsReadOnly(),
             Knives = knives.AsReadOnly(), DragonKnife = dragon, ReviverKnife = reviver,
+            DailyQuests = daily, BasicTasks = basic,
+            Achievements = Rewards.RewardContentReader.ReadAchievements(achievementsDoc.RootElement),
+            LoginBonus = Rewards.RewardContentReader.ReadLoginBonus(loginDoc.RootElement),
+            Wheel = Rewards.RewardContentReader.ReadWheel(wheelDoc.RootElement, sprites, curves),
         };
     }
 

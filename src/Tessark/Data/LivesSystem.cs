@@ -92,7 +92,7 @@ public sealed class LivesSystem : Component
             World.Log.Info("Vibrate --------------- ");
             Ui.SoundManager.Vibrate();
         }
-        TaskManager.instance.AddQuestCount(TaskEnum.UseHeart, 1, -1);
+        TaskManager.instance?.AddQuestCount(TaskEnum.UseHeart, 1, -1);
         var n = Math.Max(0, Game.Heart - 1);
         Game.Heart = n;
         if (n < MAX && !runningCountdown) StartCountdown(T);

@@ -124,7 +124,7 @@ public sealed partial class GameManager
         set
         {
             var current = User.YellowToken;
-            if (value < current) TaskManager.instance.AddQuestCount(TaskEnum.UseToken, current - value, -1);
+            if (value < current) TaskManager.instance?.AddQuestCount(TaskEnum.UseToken, current - value, -1);
             User.YellowToken = value;
             HudRefresh?.Invoke(HudField.YellowToken);
             RequestSave();

@@ -111,7 +111,7 @@ public sealed partial class GamePlayManager
         if (old % 5 == 0) OnBossFightEnd();
         else if (GameManager.Stage % 5 != 0) Timer.Schedule(this, NextStageDelay, setupGame);
         else OnBossFightStart();
-        TaskManager.instance.AddQuestCount(TaskEnum.CompleteLevel, 1, -1);
+        TaskManager.instance?.AddQuestCount(TaskEnum.CompleteLevel, 1, -1);
     }
 
     public void OnBossFightStart()
@@ -132,7 +132,7 @@ public sealed partial class GamePlayManager
         Timer.Schedule(this, BossBannerTime, () =>
         {
             bossFightEnd?.SetActive(false);
-            TaskManager.instance.AddQuestCount(TaskEnum.KillBoss, 1, -1);
+            TaskManager.instance?.AddQuestCount(TaskEnum.KillBoss, 1, -1);
             var themes = ThemeManager.Get();
             themes?.ChangeTheme();
             themes?.SwitchBackground(true);

@@ -30,6 +30,7 @@ public sealed class LoadingFlow : Component
         SaveGameManager.Instance.LoadGuest(game.UTCNow.Ticks);
         LivesSystem.instance?.SyncTime();
         SaveGameManager.Instance.IsUserLoaded = true;
+        Economy.TaskManager.instance?.Init();
         game.NickName = "Guest";
         Ui.GeneralFunction.intance?.RefreshAll();
         if (nextScene != Constants.HOME_SCENE) Ui.GeneralFunction.intance?.ShowTopBar(true);

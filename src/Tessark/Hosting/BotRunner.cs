@@ -56,7 +56,7 @@ public static class BotRunner
             totalScore += GameManager.score;
             best = Math.Max(best, GameManager.score);
         }
-        return new Report(tasks.Reported(TaskEnum.CompleteLevel), tasks.Reported(TaskEnum.KillBoss), totalScore, best, throws, failures,
+        return new Report(tasks?.Reported(TaskEnum.CompleteLevel) ?? 0, tasks?.Reported(TaskEnum.KillBoss) ?? 0, totalScore, best, throws, failures,
             frames, host.World.Time.RealtimeSinceStartup, clock.Elapsed.TotalSeconds);
     }
 

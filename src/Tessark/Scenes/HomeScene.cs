@@ -12,7 +12,7 @@ namespace Tessark.Scenes;
 /// <summary>Scene 1: the home screen with the logo, the best score and the play button.</summary>
 public static class HomeScene
 {
-    public static void Build(GameWorld world, GameContent content)
+    public static void Build(GameWorld world, GameContent content, Platform.IBrowser? browser = null)
     {
         world.Create("SceneController").AddComponent(new HomeController { gameMaster = GameMasterTemplate.Path, sceneName = "Home" });
         ThemeManager.Get()?.SwitchBackground(false);
@@ -29,6 +29,40 @@ public static class HomeScene
         }
         UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
             onClick: () => OnPlayClick(world), fontSize: 72);
+        RewardEntries(world, canvas, content, browser);
+    }
+
+    /// <summary>
+    /// The reward screens and their plain entries under the play button: "EARN" (tasks), the wheel and the
+    /// daily reward. The login bonus opens by itself when a reward waits.
+    /// </summary>
+    private static void RewardEntries(GameWorld world, Canvas canvas, GameContent content, Platform.IBrowser? browser)
+    {
+        var popups = UiFactory.Canvas(world, "RewardCanvas", Ui.Popups.PopupFramework.ScenePopupOrder - 10);
+        var tasks = TaskPopupView.Build(popups, content, browser);
+        var spin = SpinView.Build(popups, content);
+        LoginBonusView.Build(popups, content);
+        var row = UiFactory.Row(canvas, "RewardEntries", Anchor.Bottom, new Vector2(960, 150), new Vector2(0, 200), 30f);
+        row.ChildAlignment = Alignment.Center;
+        Entry(row, "EarnButton", "EARN", content.Sprites.GetOrIcon("icon_quest"), () => { SoundManager.instance?.PlaybtnSfx(); tasks.Open(); });
+        Entry(row, "SpinButton", "WHEEL", content.Sprites.GetOrIcon("icon_wheel"), spin.Open);
+        Entry(row, "DailyRewardButton", "DAILY", content.Sprites.Get("icon_gift"), () =>
+        {
+            SoundManager.instance?.PlaybtnSfx();
+            LoginBonusManager.instance?.ShowPopup();
+        });
+        LoginBonusManager.instance?.CheckShow();
+    }
+
+    private static void Entry(UiParent row, string name, string label, Engine.Rendering.Sprite icon, Action onClick)
+    {
+        var button = UiFactory.Button(row, name, null, Anchor.Left, new Vector2(280, 130), color: Color.FromHex("#2A2238").WithAlpha(0.85f),
+            onClick: onClick, cornerRadius: 40f);
+        var image = button.GetComponent<Image>()!;
+        image.OutlineColor = Color.White.WithAlpha(0.25f);
+        image.OutlineWidth = 4f;
+        UiFactory.Image(button, "Icon", icon, Anchor.Left, new Vector2(96, 96), new Vector2(16, 0)).RaycastTarget = false;
+        UiFactory.Label(button, "Label", label, 46, Anchor.Stretch, new Vector2(-120, 0), new Vector2(54, 0), bold: true).RaycastTarget = false;
     }
 
     /// <summary>

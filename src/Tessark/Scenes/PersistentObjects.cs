@@ -38,6 +38,17 @@ public static class PersistentObjects
         var hud = HudView.Build(world, content);
         hud.Quit = platform.Quit;
 
+        var tasks = world.Create("TaskManager");
+        world.KeepAcrossScenes(tasks);
+        tasks.AddComponent(new TaskManager
+        {
+            DailyTaskMasterData = content.DailyQuests, BasicTaskMasterData = content.BasicTasks, AchievementMasterData = content.Achievements,
+        });
+
+        var loginBonus = world.Create("LoginBonusManager");
+        world.KeepAcrossScenes(loginBonus);
+        loginBonus.AddComponent(new LoginBonusManager { _masterData = content.LoginBonus });
+
         var soundGo = world.Create("SoundManager");
         world.KeepAcrossScenes(soundGo);
         soundGo.AddComponent(new SoundManager { Vibration = platform.Vibration });

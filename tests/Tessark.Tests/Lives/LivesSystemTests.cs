@@ -86,10 +86,10 @@ public class LivesSystemTests
     public void Taking_a_heart_at_zero_leaves_zero_and_still_counts_its_use()
     {
         var (_, lives) = At(0, null);
-        var before = TaskManager.instance.Reported(TaskEnum.UseHeart);
+        var before = TaskManager.instance!.Reported(TaskEnum.UseHeart);
         lives.RemoveLife();
         Assert.Equal(0, GameManager.Instance.Heart);
-        Assert.Equal(before + 1, TaskManager.instance.Reported(TaskEnum.UseHeart));
+        Assert.Equal(before + 1, TaskManager.instance!.Reported(TaskEnum.UseHeart));
         Assert.True(lives.runningCountdown);
     }
 

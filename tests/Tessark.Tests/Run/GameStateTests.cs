@@ -63,9 +63,9 @@ public class GameStateTests
     {
         var (game, _) = Fresh();
         game.YellowToken = from;
-        var before = TaskManager.instance.Reported(TaskEnum.UseToken);
+        var before = TaskManager.instance!.Reported(TaskEnum.UseToken);
         game.YellowToken = to;
-        Assert.Equal(reported, TaskManager.instance.Reported(TaskEnum.UseToken) - before);
+        Assert.Equal(reported, TaskManager.instance!.Reported(TaskEnum.UseToken) - before);
         Assert.Equal(to, game.YellowToken);
     }
 
