@@ -137,7 +137,7 @@ internal sealed class GameSession : IDisposable
             DataDirectory = storage.Folder,
             Mute = _options.Mute,
             DebugStage = _options.Stage,
-            SkipHome = _options.Play || _options.Bot || _options.Show != null,
+            SkipHome = _options.Play || _options.Bot || (_options.Show is { } shown && Tessark.Hosting.Showcase.IsRunMoment(shown)),
         }, Tessark.Content.GameContent.Embedded);
         _textures.PrefetchShown(_world); // the first screen's pictures before the rest of the catalogue
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();

@@ -5,11 +5,17 @@ namespace Tessark.Hosting;
 /// <summary>
 /// A development aid for reviewing screens: once a run is going, it brings the game to a named
 /// moment of the run's end, the way a failed knife would (or opens the update panel over it), and leaves
-/// the rest to the game.
+/// the rest to the game. The home moments open a reward screen on the home screen instead, after a
+/// little play has been counted.
 /// </summary>
 public sealed class Showcase
 {
-    public static readonly IReadOnlyList<string> Moments = ["heart-offer", "no-heart-offer", "game-over", "update-panel"];
+    public static readonly IReadOnlyList<string> RunMoments = ["heart-offer", "no-heart-offer", "game-over", "update-panel"];
+    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin"];
+    public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments];
+
+    /// <summary>True for the moments of a run, which start straight in the game scene.</summary>
+    public static bool IsRunMoment(string moment) => RunMoments.Contains(moment);
 
     private readonly string _moment;
     private bool _done;
@@ -22,6 +28,11 @@ public sealed class Showcase
 
     public void BeforeFrame(Engine.GameWorld world)
     {
+        if (!IsRunMoment(_moment))
+        {
+            HomeMoment(world);
+            return;
+        }
         var gm = GamePlayManager.instance;
         if (_done || gm?.currentKnife is not { isFire: false } || world.Time.RealtimeSinceStartup < 1.5) return;
         _done = true;
@@ -36,5 +47,26 @@ public sealed class Showcase
         GameManager.score = 17;
         gm.GameOver();
         if (_moment == "game-over") gm.CancelHeartPopup();
+    }
+
+    private void HomeMoment(Engine.GameWorld world)
+    {
+        if (_done || Ui.Rewards.PanelSpin.instance == null || world.Time.RealtimeSinceStartup < 1.0) return;
+        _done = true;
+        if (_moment == "login-bonus") return; // a fresh save's reward waits: the panel is already up
+        Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose();
+        var tasks = Economy.TaskManager.instance;
+        tasks?.AddQuestCount(Data.TaskEnum.CompleteLevel, 12, -1);
+        tasks?.AddQuestCount(Data.TaskEnum.UseHeart, 2, -1);
+        tasks?.AddQuestCount(Data.TaskEnum.KillBoss, 1, -1);
+        if (_moment == "wheel-spin")
+        {
+            Ui.Rewards.PanelSpin.instance.Open();
+            world.Scheduler.Delay(1.5f, Ui.Rewards.PanelSpin.instance.OnSpinTap, null, realTime: true);
+            return;
+        }
+        var popup = Ui.Rewards.TaskPopupController.instance;
+        popup?.Open();
+        if (_moment == "achievements") popup?.OnSwitchTab(1);
     }
 }

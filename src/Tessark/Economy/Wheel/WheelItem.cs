@@ -30,11 +30,20 @@ public sealed class WheelItem
     /// <summary>⌈x ÷ 5⌉ × 5 in single precision: token prizes from a dollar value are multiples of 5.</summary>
     public static int RoundUpToEvenNumber(float x) => (int)(MathF.Ceiling(x / 5f) * 5f);
 
+    /// <summary>The label of a gift reads "GIFT": what it holds is drawn only when it wins.</summary>
+    public const string GiftLabel = "GIFT";
+
     /// <summary>A guest's prize: the factor times a whole number from the range.</summary>
     public void Refresh(GameRandom random)
     {
         rewardAmount = segment.factor * random.Range(segment.randomMin, segment.randomMax + 1);
-        if (text != null) text.Value = rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowAmount();
+    }
+
+    private void ShowAmount()
+    {
+        if (text == null) return;
+        text.Value = segment.rewardType == WheelRewardType.SPECIAL_GIFT ? GiftLabel : rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -48,6 +57,6 @@ public sealed class WheelItem
         if (price <= 0 || segment.rewardType != WheelRewardType.TOKEN) { Refresh(random); return; }
         if (value > 0) rewardAmount = RoundUpToEvenNumber(value / price);
         else if (rewardAmount <= 0) { Refresh(random); return; }
-        if (text != null) text.Value = rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowAmount();
     }
 }

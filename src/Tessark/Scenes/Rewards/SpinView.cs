@@ -64,6 +64,9 @@ public static class SpinView
         var ads = PopupChrome.WideButton(frame.Content, "AdSpinButton", FortuneWheel.TEXT_FREE_SPIN, false, Anchor.Bottom, new Vector2(420, 140), new Vector2(220, 120));
         var adIcon = UiFactory.Image(ads, "AdIcon", sprites.GetOrIcon("icon_ad"), Anchor.Left, new Vector2(70, 70), new Vector2(16, 0));
         adIcon.RaycastTarget = false;
+        var adLabel = ads.Label!.GetComponent<RectTransform>()!;
+        adLabel.SizeDelta = adLabel.SizeDelta with { X = -130 };
+        adLabel.AnchoredPosition = adLabel.AnchoredPosition with { X = 40 };
         var invite = UiFactory.Button(frame.Content, "InviteSpinButton", null, Anchor.Bottom, new Vector2(640, 80), new Vector2(0, 10), Color.Clear);
         UiFactory.Label(invite, "Label", "Invite friends to play", 40, Anchor.Stretch, Vector2.Zero, color: PopupStyle.Secondary, bold: true);
 

@@ -23,15 +23,15 @@ public static class TaskRowView
         plate.RaycastTarget = false;
         var icon = UiFactory.Image(plate, "Icon", null, Anchor.Stretch, new Vector2(-24, -24));
         icon.RaycastTarget = false;
-        var text = UiFactory.Label(row, "Description", "", 40, Anchor.TopLeft, new Vector2(440, 70), new Vector2(184, -18), Alignment.Left,
+        var text = UiFactory.Label(row, "Description", "", 40, Anchor.TopLeft, new Vector2(370, 90), new Vector2(184, -14), Alignment.Left,
             PopupStyle.BodyText, bold: true);
         text.AutoSize = true;
         text.MaxFontSize = 40;
         text.MinFontSize = 30;
 
-        var progress = UiFactory.Node(row, "Progress", Anchor.BottomLeft, new Vector2(440, 80), new Vector2(184, 14));
-        var slider = UiFactory.Slider(progress, "Slider", Anchor.Top, new Vector2(440, 30), new Vector2(0, -4), fillColor: RewardStyle.Claim);
-        var progressText = UiFactory.Label(progress, "ProgressText", "0/1", 32, Anchor.Bottom, new Vector2(440, 42), alignment: Alignment.Left,
+        var progress = UiFactory.Node(row, "Progress", Anchor.BottomLeft, new Vector2(370, 80), new Vector2(184, 14));
+        var slider = UiFactory.Slider(progress, "Slider", Anchor.Top, new Vector2(370, 30), new Vector2(0, -4), fillColor: RewardStyle.Claim);
+        var progressText = UiFactory.Label(progress, "ProgressText", "0/1", 32, Anchor.Bottom, new Vector2(370, 42), alignment: Alignment.Left,
             color: RewardStyle.Muted, bold: true);
         var completed = UiFactory.Label(row, "Completed", "Completed!", 36, Anchor.BottomLeft, new Vector2(440, 60), new Vector2(184, 24),
             Alignment.Left, RewardStyle.CardDoneRim, bold: true);
