@@ -123,10 +123,22 @@ public sealed class GameHost
         World.Input.ReleaseKey(key);
     }
 
+    /// <summary>
+    /// A waiting daily reward opens its panel over the home screen by itself; this closes it as a player
+    /// would (once it has faded in), leaving the reward untaken.
+    /// </summary>
+    public void CloseDailyReward()
+    {
+        if (Ui.Rewards.LoginBonusPanelController.instance is not { IsShowing: true } bonus) return;
+        StepUntil(() => bonus.canvasGroup is not { Alpha: < 1f }, 2f);
+        TapButton("LoginBonusCloseButton");
+    }
+
     /// <summary>From the home screen into a run, until the first knife waits in place.</summary>
     public void StartRun()
     {
         if (!StepUntil(() => World.Ui.FindButton("PlayButton") != null, 5f)) throw new InvalidOperationException("the home screen did not open");
+        CloseDailyReward();
         TapButton("PlayButton");
         if (!StepUntil(() => Game?.currentKnife is { isFire: false } k && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f))
             throw new InvalidOperationException("no knife came into the throwing position");

@@ -66,6 +66,7 @@ public class HomePlayTests
         var host = new GameHost(1);
         host.Step(0.2f);
         GameManager.Instance.Heart = hearts;
+        host.CloseDailyReward();
         host.TapButton("PlayButton");
         host.Step(1f);
         Assert.Equal(plays ? Constants.GAME_SCENE : Constants.HOME_SCENE, host.World.Scenes.ActiveScene);

@@ -37,6 +37,7 @@ public class SoundManagerTests
         sound.UpdateSettings();
         sound.UpdateSettings();
         Assert.Single(host.Audio.PlaysOf(SoundList.Music));
+        host.CloseDailyReward();
         host.TapButton("PlayButton");
         host.Step(0.5f);
         Assert.True(host.Audio.IsClipPlaying(SoundList.Music));

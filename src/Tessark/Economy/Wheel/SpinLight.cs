@@ -22,11 +22,14 @@ public sealed class SpinLight : Component
     public int SpriteId => _spriteId;
     public bool IsIdle => _isIdle;
 
+    /// <summary>The first blink, before any draw: the lamps draw their rhythm only once they are on screen.</summary>
+    public float firstBlink = MinIdle;
+
     protected override void Awake()
     {
         _spriteId = 0;
         if (image != null) image.Sprite = lightSprites[0];
-        Idle();
+        _timer = firstBlink;
     }
 
     public void Idle()

@@ -30,6 +30,7 @@ public static class LoginBonusView
             canvasGroup = group, root = frame.Root, contentRoot = grid.Transform, dayText = day, resetText = reset, sprites = content.Sprites,
             itemTemplate = at => Card(at, content),
         });
+        frame.CloseButton.GameObject.Name = "LoginBonusCloseX";
         frame.CloseButton.OnClick.AddListener(panel.OnBtnClose);
         ok.OnClick.AddListener(panel.OnBtnClose);
         return panel;

@@ -81,6 +81,7 @@ public static class SpinView
         free.OnClick.AddListener(panel.OnSpinTap);
         ads.OnClick.AddListener(panel.OnWatchAdsTap);
         invite.OnClick.AddListener(panel.InviteFriendToGetFreeSpin);
+        frame.CloseButton.GameObject.Name = "SpinCloseButton";
         frame.CloseButton.OnClick.AddListener(panel.Close);
         frame.Root.SetActive(false);
         return panel;
