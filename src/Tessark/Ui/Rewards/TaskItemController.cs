@@ -151,6 +151,7 @@ public sealed partial class TaskItemController : Component
         _isCompleted = true;
         if (_taskData != null) SaveGameManager.Instance.User.UpdateQuestData(_taskData.serverId, QuestStatus.Complete);
         UpdateUI();
+        _onClaimSucess?.Invoke(); // the popup's green dot now has a claim to show
     }
 
     public void OnBtnClaimRewardClick()
