@@ -32,7 +32,7 @@ internal static class RewardContentReader
             {
                 var task = ReadTask(t, tw, sprites, oneTime: false);
                 if (System.Array.IndexOf(ServerQuestKinds, task.typeEnum) >= 0)
-                    throw new ContentException($"{tw}: a {task.typeEnum} task is a server quest and belongs in \"basicTasks\"");
+                    throw new ContentException($"{tw}: {task.typeEnum} tasks are server quests and belong in \"basicTasks\"");
                 if (tasks.Exists(other => other.typeEnum == task.typeEnum))
                     throw new ContentException($"{tw}: a day counts one task per kind; {task.typeEnum} is there twice");
                 tasks.Add(task);
