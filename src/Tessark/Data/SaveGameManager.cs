@@ -64,6 +64,9 @@ public sealed class SaveGameManager
 
     public bool IsGuest => LoginType is Protocol.LoginServiceType.GUEST or Protocol.LoginServiceType.NONE;
 
+    /// <summary>The signed-in player's referral code, as the account data gives it; "" for a guest.</summary>
+    public string ReferralCode { get; set; } = "";
+
     /// <summary>Where a guest's data is kept: the stored settings and, when given, the data folder.</summary>
     public void Attach(ISettingsStore settings, string? dataDirectory, Log log)
     {

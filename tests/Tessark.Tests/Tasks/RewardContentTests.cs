@@ -21,7 +21,7 @@ public class RewardContentTests
     [InlineData("quests.json", "\"typeEnum\": \"UseHeart\"", "\"typeEnum\": \"KillBoss\"", "quests.json.days[0].tasks[2]: a day counts one task per kind")]
     [InlineData("quests.json", "\"https://korvane.example/tessark/news\"", "\"javascript:alert(1)\"", "quests.json.basicTasks[0]: \"url\" must be an http or https address")]
     [InlineData("quests.json", "\"serverId\": \"visit-guide\"", "\"serverId\": \"follow-news\"", "quests.json.basicTasks[1]: serverId \"follow-news\" is used twice")]
-    [InlineData("quests.json", "\"specialQuestId\": \"join-channel\"", "\"specialQuestId\": \"nope\"", "quests.json: specialQuestId \"nope\" is not a basic task")]
+    [InlineData("quests.json", "\"specialQuestId\": \"join_telegram\"", "\"specialQuestId\": \"nope\"", "quests.json: specialQuestId \"nope\" is not a basic task")]
     [InlineData("quests.json", "\"icon\": \"icon_link\"", "\"icon\": \"icon_chain\"", "quests.json.basicTasks[0]: sprite \"icon_chain\" is not in sprites.json")]
     [InlineData("achievements.json", "\"progressFormat\": \"Clear {0}\"", "\"progressFormat\": \"Clear {1}\"", "achievements.json.achievements[0]: \"progressFormat\" needs exactly the placeholder {0}")]
     [InlineData("achievements.json", "\"targetAmount\": 50,", "\"targetAmount\": 5,", "achievements.json.achievements[0].subTasks[1]: each step's target must be above the one before")]

@@ -38,8 +38,12 @@ public sealed partial class FortuneWheel
         ShowRewardVideo(OnRewardVideoCompleted, () => Toast.Message("Load Ads Failed", 1.5f, false));
     }
 
-    /// <summary>How a rewarded ad is asked for; set by the scene to the backend client's path.</summary>
-    public Action<Action, Action> ShowRewardVideo = (done, failed) => AdsManager.Instance.ShowRewardVideo(done, failed);
+    /// <summary>A rewarded ad through the backend client (the ad service itself when there is no client).</summary>
+    public static void ShowRewardVideo(Action done, Action failed)
+    {
+        if (Net.APIManager.Instance is { } api) api.ShowRewardVideo(done, failed);
+        else AdsManager.Instance.ShowRewardVideo(done, failed);
+    }
 
     public void OnRewardVideoCompleted()
     {
@@ -145,7 +149,7 @@ public sealed partial class FortuneWheel
     /// <summary>A gift of tokens: 10 to 99 for a guest; a dollar value at the token price for a signed-in player.</summary>
     private int GiftTokens()
     {
-        var price = SaveGameManager.Instance.IsGuest ? 0f : tokenPrice();
+        var price = IsGuest ? 0f : tokenPrice();
         if (price <= 0) return World.Random.Range(10, 100);
         return WheelItem.RoundUpToEvenNumber(World.Random.Range(0.015f, 0.025f) / price);
     }

@@ -37,8 +37,8 @@ public sealed partial class FortuneWheel : Component
     public Text? textWatchAdsButton;
     public Color textWatchAdsButtonColor = Color.White;
 
-    /// <summary>The token price of a signed-in player's prizes; 0 for a guest (and while none is known).</summary>
-    public Func<float> tokenPrice = () => 0f;
+    /// <summary>The second token price of the backend client, which prices a signed-in player's token prizes; 0 while none is known.</summary>
+    public static float tokenPrice() => Net.APIManager.Instance?.zorvikTokenPrice_2 ?? 0f;
 
     public bool isRefreshData = true;
     public int totalPercent;
@@ -48,6 +48,8 @@ public sealed partial class FortuneWheel : Component
     private CoroutineHandleSet _running;
 
     private static DateTime Now => Game.GameManager.Instance.UTCNow;
+
+    private static bool IsGuest => Net.APIManager.Instance?.IsGuest() ?? SaveGameManager.Instance.IsGuest;
 
     public int FreeSpin
     {
@@ -99,7 +101,7 @@ public sealed partial class FortuneWheel : Component
     public void RefreshData()
     {
         isRefreshData = false;
-        var price = SaveGameManager.Instance.IsGuest ? 0f : tokenPrice();
+        var price = IsGuest ? 0f : tokenPrice();
         totalPercent = 0;
         foreach (var item in items)
         {

@@ -16,8 +16,8 @@ public sealed partial class TaskItemController
         switch (_type)
         {
             case TaskEnum.OpenTelegramLink:
-                browser?.Open(_taskData.url);
-                if (SaveGameManager.Instance.IsGuest)
+                browser?.Open(IsGuest ? _taskData.url : QuestPageUrl());
+                if (IsGuest)
                 {
                     World.Scheduler.Stop(_delay);
                     CountTime(_taskData.DelayComplete, OnComplete);
@@ -25,7 +25,7 @@ public sealed partial class TaskItemController
                 else OpenTelegramQuestSignedIn();
                 break;
             case TaskEnum.OpenLink:
-                if (SaveGameManager.Instance.IsGuest)
+                if (IsGuest)
                 {
                     World.Scheduler.Stop(_delay);
                     browser?.Open(_taskData.url);

@@ -160,7 +160,7 @@ public sealed partial class TaskItemController : Component
         if (_taskData == null || !CanClaim) return;
         if (_taskData.isOneTime)
         {
-            if (!SaveGameManager.Instance.IsGuest) { ClaimOnServer(); return; }
+            if (!IsGuest) { ClaimOnServer(); return; }
             SaveGameManager.Instance.User.UpdateQuestData(_taskData.serverId, QuestStatus.Claimed);
             ClaimReward(_taskData.rewardType, _taskData.reward);
             SetClaimedState();
