@@ -121,7 +121,11 @@ public sealed partial class FortuneWheel : Component
         var ads = WatchAdsSpin > 0;
         if (free) SetButton(spinBtn, textButton, textButtonColor, TEXT_FREE_SPIN, !IsSpining);
         if (ads) SetButton(watchAdstn, textWatchAdsButton, textWatchAdsButtonColor, TEXT_FREE_SPIN, !IsSpining);
-        if (free && ads) return;
+        if (free && ads)
+        {
+            _shownCountdown = -1;
+            return;
+        }
         if (timeRefresh <= Now)
         {
             timeRefresh = Now.AddDays(1);
@@ -131,10 +135,17 @@ public sealed partial class FortuneWheel : Component
             RefreshUI();
             return;
         }
-        var left = CountdownText(timeRefresh - Now);
+        // The countdown text changes once a second; it is only written then.
+        var remaining = timeRefresh - Now;
+        var key = ((long)remaining.TotalSeconds << 2) | (free ? 1L : 0L) | (ads ? 2L : 0L);
+        if (key == _shownCountdown) return;
+        _shownCountdown = key;
+        var left = CountdownText(remaining);
         if (!free) SetButton(spinBtn, textButton, Color.White, left, false);
         if (!ads) SetButton(watchAdstn, textWatchAdsButton, Color.White, left, false);
     }
+
+    private long _shownCountdown = -1;
 
     /// <summary>Hours, minutes and seconds, two digits each.</summary>
     public static string CountdownText(TimeSpan left)
