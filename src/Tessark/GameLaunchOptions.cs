@@ -19,6 +19,18 @@ public sealed class GameLaunchOptions
     /// <summary>Opens the game scene straight after loading, skipping the home screen.</summary>
     public bool SkipHome { get; init; }
 
+    /// <summary>
+    /// The page whose "date" header sets a signed-in player's game clock; null takes the server's own
+    /// address (any web page with a "date" header will do).
+    /// </summary>
+    public string? DateUrl { get; init; }
+
+    /// <summary>Telegram's launch data: given, the game is the Telegram build and signs in with it.</summary>
+    public string? TelegramLaunchData { get; init; }
+
+    /// <summary>Where the update panel sends the player: the game's download page.</summary>
+    public string? StorePage { get; init; }
+
     /// <summary>The Korvane web pages the warning popups open; none leaves their buttons showing a toast.</summary>
     public PopupLinks Links { get; init; } = PopupLinks.None;
 

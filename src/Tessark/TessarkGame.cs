@@ -34,8 +34,12 @@ public static class TessarkGame
         var api = Net.APIManager.Create(world, options.DataDirectory);
         api.panelUpdate = Ui.Popups.PanelUpdate.Create(
             Engine.UI.UiFactory.Canvas(world, "UpdateCanvas", Ui.Popups.PopupFramework.KeptPopupOrder + 10, keepAcrossScenes: true), platform.Browser);
+        if (options.StorePage != null) api.panelUpdate.StorePage = options.StorePage;
+        var login = Accounts.Install(world, api, platform, options);
         var next = options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE;
-        world.Scenes.Register(Constants.LOADING_SCENE, w => LoadingScene.Build(w, next, platform.WallClock));
+        var dateUrl = options.DateUrl ?? options.ServerUrl;
+        world.Scenes.Register(Constants.LOADING_SCENE, w =>
+            LoadingScene.Build(w, content, new LoadingSceneSettings(next, platform.WallClock, api, login, dateUrl)));
         world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content, platform.Browser));
         world.Scenes.Register(Constants.GAME_SCENE, w =>
         {

@@ -1,23 +1,26 @@
-using System.Text;
 using Tessark.Engine;
 using Tessark.Engine.Storage;
-using Tessark.Game;
+using Tessark.Net;
+using Tessark.Protocol;
+using Tessark.Protocol.Events;
 
 namespace Tessark.Data;
 
 /// <summary>
 /// Owner of the player's two data objects for the whole process: the save pack and the account data.
-/// A guest's pack lives in "playerSave.json" in the data folder and its balances in the stored
-/// settings; a save asked for is carried out once, at the next late update. The server path of a
-/// signed-in account comes with the backend client.
+/// Both are built when the user data arrives (from the server for a signed-in account, from the
+/// stored settings for a guest). A guest's pack lives in "playerSave.json" in the data folder; a
+/// signed-in account's goes to the server with its balance changes, at most once every 2 s.
+/// A save asked for is carried out once, at the next late update.
 /// </summary>
-public sealed class SaveGameManager
+public sealed partial class SaveGameManager
 {
     public const string SaveFileName = "playerSave.json";
     public const string KEY_GUEST_YELLOW = "Player's Apple";
     public const string KEY_GUEST_HEART = "Player's Heart";
     public const string KEY_GUEST_BONUS = "Bonus";
     public const string KEY_GUEST_QUESTS = "Quests_Data";
+    public const string GuestUserId = "Local User";
     public const int GuestStartTokens = 10000;
     public const int WelcomeBonus = 10000;
 
@@ -28,7 +31,13 @@ public sealed class SaveGameManager
     private PlayerSavePack savedPack;
     private UserData userData;
     private bool isRequestSave;
+    private bool isSendDataToServer;
     private string stringSavedPack = "";
+    private string referralLink = "";
+    private string refferalCode = "";
+    private float _delayUpdate;
+    private float _pauseTimeSessionTimer;
+    private APIManager? apiManager;
     private ISettingsStore _settings = new MemorySettingsStore();
     private AtomicFile? _file;
     private Log _log = new();
@@ -37,13 +46,29 @@ public sealed class SaveGameManager
     {
         // A stand-in until the loading flow loads the player's records with the game clock's time.
         savedPack = new PlayerSavePack(DateTime.UnixEpoch.Ticks);
-        userData = NewGuest(GuestStartTokens, Constants.MaxHeart);
+        userData = new UserData(GuestUserId, 0, GuestStartTokens, Game.Constants.MaxHeart, 0, "");
     }
 
     public static SaveGameManager Instance => _instance ??= new SaveGameManager();
 
     public PlayerSavePack SavedPack => savedPack;
     public UserData User => userData;
+    public string ReferralLink => referralLink;
+    /// <summary>The signed-in player's referral code, as the account data gives it; "" for a guest.</summary>
+    public string ReferralCode { get => refferalCode; set => refferalCode = value ?? ""; }
+
+    /// <summary>The token-exchange packages of the last user data that had any.</summary>
+    public RespondBuyToken[] Packages_2ZRV { get; private set; } = [];
+    public bool Has2ZorvikPackage { get; private set; }
+
+    /// <summary>Told when new packages arrive; the token shop sets it.</summary>
+    public Action<RespondBuyToken[]>? OnUpdateTokenPackageData { get; set; }
+
+    /// <summary>The systems that plug into loading and saving from elsewhere.</summary>
+    public UserDataHooks Hooks { get; } = new();
+
+    /// <summary>The invitation page used until the server names the player's own (a setting).</summary>
+    public string DefaultReferralLink { get; set; } = "";
 
     /// <summary>Full path of a guest's save file; null when the game keeps no files (tests, headless runs).</summary>
     public string? saveGamePath => _file?.Path;
@@ -54,18 +79,21 @@ public sealed class SaveGameManager
     /// <summary>True once a save was asked for and not yet carried out.</summary>
     public bool IsSaveRequested => isRequestSave;
 
+    /// <summary>True while a save text and balance changes wait to be sent.</summary>
+    public bool IsSendPending => isSendDataToServer;
+
     /// <summary>The save text produced by the last save.</summary>
     public string LastSaveText => stringSavedPack;
 
     public int SaveCount { get; private set; }
 
-    /// <summary>The sign-in of the current player; a guest until sign-in is offered.</summary>
-    public Protocol.LoginServiceType LoginType { get; private set; } = Protocol.LoginServiceType.GUEST;
+    /// <summary>How many user updates were handed to the backend client.</summary>
+    public int SendCount { get; private set; }
 
-    public bool IsGuest => LoginType is Protocol.LoginServiceType.GUEST or Protocol.LoginServiceType.NONE;
+    /// <summary>The sign-in the records were loaded for.</summary>
+    public LoginServiceType LoginType { get; private set; } = LoginServiceType.GUEST;
 
-    /// <summary>The signed-in player's referral code, as the account data gives it; "" for a guest.</summary>
-    public string ReferralCode { get; set; } = "";
+    public bool IsGuest => LoginType is LoginServiceType.GUEST or LoginServiceType.NONE;
 
     /// <summary>Where a guest's data is kept: the stored settings and, when given, the data folder.</summary>
     public void Attach(ISettingsStore settings, string? dataDirectory, Log log)
@@ -75,76 +103,43 @@ public sealed class SaveGameManager
         _file = dataDirectory == null ? null : new AtomicFile(Path.Combine(dataDirectory, SaveFileName)) { Log = log };
     }
 
-    /// <summary>
-    /// Builds a guest's records: balances from the stored settings (10000 yellow tokens and a full row
-    /// of hearts the first time, plus the welcome bonus once), the pack from the save file. A file that
-    /// cannot be read is set aside and the guest goes on from a new pack.
-    /// </summary>
-    public void LoadGuest(long nowTicks)
+    /// <summary>Listens to the backend client's user-data answers; only the success does anything.</summary>
+    public void Connect(APIManager api)
     {
-        LoginType = Protocol.LoginServiceType.GUEST;
-        GameManager.Instance.InventoryHeart = 0;
-        userData = NewGuest(_settings.GetInt(KEY_GUEST_YELLOW, GuestStartTokens), _settings.GetInt(KEY_GUEST_HEART, Constants.MaxHeart));
-        if (QuestsData.TryParse(_settings.GetString(KEY_GUEST_QUESTS, ""), out var quests, out _)) userData.Quests = quests;
-        userData.SaveGuestQuests = text => _settings.SetString(KEY_GUEST_QUESTS, text);
-        if (!TryReadPack(nowTicks, out var pack))
-        {
-            pack = new PlayerSavePack(nowTicks);
-            OnRequestSaveGame();
-        }
-        savedPack = pack;
-        if (_settings.GetInt(KEY_GUEST_BONUS) == 0)
-        {
-            userData.YellowToken += WelcomeBonus;
-            _settings.SetInt(KEY_GUEST_BONUS, 1);
-            OnRequestSaveGame();
-        }
-    }
-
-    private bool TryReadPack(long nowTicks, out PlayerSavePack pack)
-    {
-        pack = null!;
-        if (_file is not { Exists: true } file) return false;
-        string? problem = null;
-        var ok = file.TryReadText(text =>
-        {
-            if (PlayerSavePack.TryParse(text, nowTicks, out var p, out var error)) return p;
-            problem = error;
-            return null;
-        }, out var read);
-        if (!ok || read == null)
-        {
-            _log.Warn("the save file could not be read" + (problem != null ? ": " + problem : "") + "; starting from a new save");
-            return false;
-        }
-        pack = read;
-        return true;
+        ArgumentNullException.ThrowIfNull(api);
+        apiManager = api;
+        api.OnRequestUserInforSuccess.Add(OnRequestUserInforSuccess);
+        api.OnRequestUserInforFailed.Add(_ => { });
+        api.OnUpdateUserInforSuccess.Add(_ => { });
+        api.OnUpdateUserInforFailed.Add(_ => { });
     }
 
     public void OnRequestSaveGame() => isRequestSave = true;
-
-    /// <summary>The per-frame step: a requested save is carried out once, after the frame's updates.</summary>
-    public void OnLateUpdate()
-    {
-        if (!IsUserLoaded || !isRequestSave) return;
-        DoSaveGame();
-    }
 
     public void DoSaveGame()
     {
         if (IsGuest)
         {
-            var game = GameManager.Instance;
+            var game = Game.GameManager.Instance;
             _settings.SetInt(KEY_GUEST_YELLOW, userData.YellowToken);
             _settings.SetInt(KEY_GUEST_HEART, game.InventoryHeart + userData.Heart);
         }
         stringSavedPack = savedPack.ToText();
-        if (IsGuest && _file != null && !_file.TryWriteAllText(stringSavedPack))
-            _log.Warn("the save file could not be written; the next save tries again");
-        if (IsGuest) _settings.Save();
+        if (IsGuest)
+        {
+            if (_file != null && !_file.TryWriteAllText(stringSavedPack))
+                _log.Warn("the save file could not be written; the next save tries again");
+            _settings.Save();
+        }
+        else
+        {
+            isSendDataToServer = true;
+        }
         isRequestSave = false;
         SaveCount++;
     }
+
+    public int GetUserTier() => userData.SupporterLevel;
 
     public int GetBoosterCount(BoosterType type) => type switch
     {
@@ -173,8 +168,6 @@ public sealed class SaveGameManager
     }
 
     public void AddToBoosterCount(BoosterType type, int value) => SetBoosterCount(type, GetBoosterCount(type) + value);
-
-    private static UserData NewGuest(int yellow, int hearts) => new("Local User", 0, yellow, hearts, 0, "");
 
     private static void Reset() => _instance = null;
 }

@@ -45,17 +45,6 @@ public sealed partial class APIManager
                 "Networt Connection Failed", body => "Request user infor: " + body, Record<RequestUserInfor>)));
     }
 
-    /// <summary>"SocialLogin" or "EmailLogin" on the sign-in road; the listeners get the plain answer.</summary>
-    public void RequestAccessToken(ProfileData profile)
-    {
-        ArgumentNullException.ThrowIfNull(profile);
-        _cacheLoginServiceType = profile.ProfileType;
-        var eventName = profile.ProfileType == LoginServiceType.EMAIL ? APIConstant.EVENT_EMAIL_LOGIN : APIConstant.EVENT_SOCIAL_LOGIN;
-        PostRequestNoAuthToken(Url(APIConstant.API_REQUEST_TOKEN_LOGIN_ACCOUNT), eventName, WireJson.Write(profile), (_, response) =>
-            Complete(response, new Answer<string>(APIConstant.REQUEST_CODE_SUCCESS, false, OnRequestAccessTokenSuccess, OnRequestAccessTokenFailed,
-                "", body => body, text => text)));
-    }
-
     /// <summary>"GetLeaderboard": the guest road for guests, the signed-in one otherwise; plain answer.</summary>
     public void RequestLeaderboardData()
     {

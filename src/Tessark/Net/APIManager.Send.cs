@@ -106,8 +106,10 @@ public sealed partial class APIManager
             return;
         }
         Log.Info($"Post JSON request: {request.EventName}");
+        var kept = KeepWhileUnanswered(request);
         Action<HttpResult> answered = result =>
         {
+            if (kept) _unanswered.Remove(request);
             try { done(request, result.IsNetworkError ? null : result); }
             finally { request.Release(); }
         };

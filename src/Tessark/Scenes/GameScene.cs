@@ -45,6 +45,8 @@ public static class GameScene
         };
         GameOverViews.Build(canvas, content, controller);
         RimTemplates.Install(world, controller, controller.Templates);
+        // A signed-in player's score goes to the weekly board; the result is only logged.
+        controller.Links.SubmitScore = score => Net.APIManager.Instance?.RequestSetHighscore(score, null, null);
         world.Create("GameController").AddComponent(controller);
         world.Create("SceneController").AddComponent(new GameController { gameMaster = GameMasterTemplate.Path, sceneName = "Game" });
         return controller;

@@ -30,6 +30,7 @@ public static class HomeScene
         UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
             onClick: () => OnPlayClick(world), fontSize: 72);
         RewardEntries(world, canvas, content, browser);
+        AccountEntry(canvas);
     }
 
     /// <summary>
@@ -63,6 +64,23 @@ public static class HomeScene
         image.OutlineWidth = 4f;
         UiFactory.Image(button, "Icon", icon, Anchor.Left, new Vector2(96, 96), new Vector2(16, 0)).RaycastTarget = false;
         UiFactory.Label(button, "Label", label, 46, Anchor.Stretch, new Vector2(-120, 0), new Vector2(54, 0), bold: true).RaycastTarget = false;
+    }
+
+    /// <summary>Under the top bar on the right: "SIGN IN" for a guest, "ACCOUNT" once signed in; both open the login panel.</summary>
+    private static void AccountEntry(Canvas canvas)
+    {
+        var guest = Net.LoginService.IsGuestUser();
+        var button = UiFactory.Button(canvas, "AccountButton", guest ? "SIGN IN" : "ACCOUNT", Anchor.TopRight, new Vector2(300, 100),
+            new Vector2(-30, -190), guest ? Color.FromHex("#4CBF55") : Color.FromHex("#5B8FD6"), fontSize: 44f, cornerRadius: 50f);
+        var image = button.GetComponent<Image>()!;
+        image.OutlineColor = Color.White.WithAlpha(0.5f);
+        image.OutlineWidth = 4f;
+        button.OnClick.AddListener(() =>
+        {
+            SoundManager.instance?.PlaybtnSfx();
+            if (Ui.Account.PanelLogin.instance is { } panel) panel.Open();
+            else Ui.Popups.Toast.Message("Sign-in is not available in this build");
+        });
     }
 
     /// <summary>

@@ -56,6 +56,6 @@ public static class PersistentObjects
 
     private sealed class SaveTicker : Component
     {
-        protected override void LateUpdate() => Data.SaveGameManager.Instance.OnLateUpdate();
+        protected override void LateUpdate() => Data.SaveGameManager.Instance.OnLateUpdate(World.Time.UnscaledDeltaTime);
     }
 }

@@ -91,8 +91,9 @@ public sealed class EventCatalogueTests(LiveServer server) : IClassFixture<LiveS
         rig.Api.RequestAccessToken(new ProfileData { Status = LoginStatus.SUCCESS, ProfileType = LoginServiceType.EMAIL, Email = email, Password = "wrong" });
         rig.Pump(() => heard.Any);
 
-        Assert.NotEqual(4, WireJson.Read<RespondStatus>(heard.Failure).data.error_type);
-        Assert.Equal(LoginServiceType.EMAIL, rig.Api._cacheLoginServiceType);
+        // The sign-in road hands on the server's own message, and the sign-in under way is over.
+        Assert.Equal("Wrong e-mail or password", heard.Failure);
+        Assert.Equal(LoginServiceType.NONE, rig.Api._cacheLoginServiceType);
     }
 
     [Fact]

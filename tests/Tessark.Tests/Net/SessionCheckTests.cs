@@ -29,7 +29,9 @@ public sealed class SessionCheckTests
         rig.Host.Step(4.8f);
         Assert.True(rig.Host.World.Settings.HasKey(APIManager.LoginDataKey));
         rig.Host.Step(0.2f);
-        Assert.False(rig.Host.World.Settings.HasKey(APIManager.LoginDataKey));
+        // Signed out: the loading scene starts again and stores a guest entry in place of the sign-in.
+        Assert.Contains("\"LoginType\":4", rig.Host.World.Settings.GetString(APIManager.LoginDataKey));
+        Assert.DoesNotContain("stored sign-in", rig.Host.World.Settings.GetString(APIManager.LoginDataKey));
         Assert.False(rig.OverlayShown);
         Assert.Contains(rig.Host.LogLines, l => l.Contains("signing out", StringComparison.Ordinal));
     }

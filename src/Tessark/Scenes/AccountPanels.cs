@@ -1,0 +1,140 @@
+using System.Numerics;
+using Tessark.Engine;
+using Tessark.Engine.UI;
+using Tessark.Net;
+using Tessark.Platform;
+using Tessark.Ui.Account;
+using Tessark.Ui.Popups;
+
+namespace Tessark.Scenes;
+
+/// <summary>The account screens kept across scenes: the login panel, delete account, login required and the Telegram warning.</summary>
+public static class AccountPanels
+{
+    public const int Order = PopupFramework.KeptPopupOrder + 5;
+    private static readonly Color Danger = Color.FromHex("#D9473A");
+
+    public static PanelLogin Build(GameWorld world, APIManager api, LoginService login, IBrowser? browser)
+    {
+        var canvas = UiFactory.Canvas(world, "AccountCanvas", Order, keepAcrossScenes: true);
+        var panel = LoginPanel(canvas, api, login, browser);
+        DeleteAccount(canvas, api, login);
+        LoginRequired(canvas);
+        TelegramWarning(canvas, "PopupWarningLogin", false, login, browser);
+        TelegramWarning(canvas, "PopupSyncData", true, login, browser);
+        return panel;
+    }
+
+    private static PanelLogin LoginPanel(UiParent canvas, APIManager api, LoginService login, IBrowser? browser)
+    {
+        var frame = PopupChrome.Build(canvas, "PanelLogin", "SIGN IN", new Vector2(940, 1380));
+        var group = frame.Root.AddComponent<CanvasGroup>();
+        var guest = UiFactory.Node(frame.Content, "GuestView");
+        PopupChrome.BodyLabel(guest, "Intro", "Sign in to keep your tokens, hearts and progress on your Korvane account.",
+            Anchor.Top, new Vector2(0, 130), new Vector2(0, -10), PopupStyle.BodyTextSize);
+        var email = UiFactory.TextInput(guest, "EmailInput", Anchor.Top, new Vector2(760, 120), new Vector2(0, -180), "E-mail", 46f, maxLength: 254);
+        var password = UiFactory.TextInput(guest, "PasswordInput", Anchor.Top, new Vector2(760, 120), new Vector2(0, -320), "Password", 46f, password: true, maxLength: 1024);
+        var signIn = PopupChrome.WideButton(guest, "EmailLoginButton", "SIGN IN", true, Anchor.Top, new Vector2(560, 140), new Vector2(0, -470));
+        PopupChrome.BodyLabel(guest, "Or", "or continue with", Anchor.Top, new Vector2(700, 60), new Vector2(0, -630), PopupStyle.SmallTextSize + 4);
+        var google = Provider(guest, "GoogleLoginButton", "Google", new Vector2(-190, -720));
+        var facebook = Provider(guest, "FacebookLoginButton", "Facebook", new Vector2(190, -720));
+        var apple = Provider(guest, "AppleLoginButton", "Apple", new Vector2(-190, -850));
+        var twitter = Provider(guest, "TwitterLoginButton", "Twitter", new Vector2(190, -850));
+        var register = UiFactory.Button(guest, "RegisterButton", "No account? Sign up on the web", Anchor.Top, new Vector2(760, 80),
+            new Vector2(0, -980), Color.White.WithAlpha(0f), fontSize: 38f);
+        register.GetComponentInChildren<Text>()!.Color = PopupStyle.Secondary;
+
+        var account = UiFactory.Node(frame.Content, "AccountView");
+        PopupChrome.BodyLabel(account, "SignedInAs", "Signed in as", Anchor.Top, new Vector2(700, 70), new Vector2(0, -60));
+        var name = UiFactory.Label(account, "AccountName", "", 64, Anchor.Top, new Vector2(760, 100), new Vector2(0, -150), color: PopupStyle.BodyText, bold: true);
+        var logout = PopupChrome.WideButton(account, "LogoutButton", "SIGN OUT", false, Anchor.Top, new Vector2(560, 140), new Vector2(0, -420));
+        var delete = PopupChrome.WideButton(account, "DeleteAccountButton", "DELETE ACCOUNT", false, Anchor.Top, new Vector2(560, 140), new Vector2(0, -600));
+        delete.GetComponent<Image>()!.Color = Danger;
+
+        var panel = frame.Root.AddComponent(new PanelLogin
+        {
+            canvasGroup = group,
+            popup = frame.Body.GameObject,
+            emailInput = email,
+            passwordInput = password,
+            guestView = guest.GameObject,
+            accountView = account.GameObject,
+            accountNameTxt = name,
+            titleTxt = frame.Title,
+            loginService = login,
+            _apiManager = api,
+            Browser = browser,
+        });
+        frame.CloseButton.OnClick.AddListener(panel.OnCloseClick);
+        signIn.OnClick.AddListener(panel.OnClickLogin);
+        password.OnSubmit.AddListener(_ => panel.OnClickLogin());
+        google.OnClick.AddListener(panel.OnClickGGLogin);
+        facebook.OnClick.AddListener(panel.OnClickFBLogin);
+        apple.OnClick.AddListener(panel.OnClickAppleLogin);
+        twitter.OnClick.AddListener(panel.OnClickTwitterLogin);
+        register.OnClick.AddListener(panel.OnClickRegister);
+        logout.OnClick.AddListener(panel.OnClickLogout);
+        delete.OnClick.AddListener(panel.OnClickDeleteAccount);
+        frame.Root.SetActive(false);
+        return panel;
+    }
+
+    private static Button Provider(UiParent parent, string name, string label, Vector2 at) =>
+        PopupChrome.WideButton(parent, name, label, false, Anchor.Top, new Vector2(350, 110), at);
+
+    private static void DeleteAccount(UiParent canvas, APIManager api, LoginService login)
+    {
+        var frame = PopupChrome.Build(canvas, "PanelDeleteAccount", "DELETE ACCOUNT", new Vector2(880, 760));
+        var group = frame.Root.AddComponent<CanvasGroup>();
+        PopupChrome.BodyLabel(frame.Content, "Content", "Delete your account? Its tokens, hearts and progress are removed from the server for good.",
+            Anchor.Stretch, new Vector2(-20, -220), new Vector2(0, 100), 46f);
+        var ok = PopupChrome.WideButton(frame.Content, "DeleteOkButton", "DELETE", true, Anchor.BottomRight, new Vector2(340, 140), new Vector2(-10, 10));
+        ok.GetComponent<Image>()!.Color = Danger;
+        var no = PopupChrome.WideButton(frame.Content, "DeleteNoButton", "NO", false, Anchor.BottomLeft, new Vector2(340, 140), new Vector2(10, 10));
+        var panel = frame.Root.AddComponent(new PanelDeleteAccount { canvasGroup = group, popup = frame.Body.GameObject, _apiManager = api, loginService = login });
+        ok.OnClick.AddListener(panel.ClickOkBtn);
+        no.OnClick.AddListener(panel.ClickNoBtn);
+        frame.CloseButton.OnClick.AddListener(panel.ClickNoBtn);
+        frame.Root.SetActive(false);
+    }
+
+    private static void LoginRequired(UiParent canvas)
+    {
+        var frame = PopupChrome.Build(canvas, "PopupLoginRequired", "SIGN IN", new Vector2(860, 720));
+        var group = frame.Root.AddComponent<CanvasGroup>();
+        var text = PopupChrome.BodyLabel(frame.Content, "Content", "", Anchor.Stretch, new Vector2(-20, -220), new Vector2(0, 100), 46f);
+        var yes = PopupChrome.WideButton(frame.Content, "LoginRequiredYesButton", "SIGN IN", true, Anchor.Bottom, new Vector2(440, 140), new Vector2(0, 10));
+        var popup = frame.Root.AddComponent(new PopupLoginRequired { canvasGroup = group, popup = frame.Body.GameObject, _txtContent = text });
+        yes.OnClick.AddListener(popup.OnBtnYesClick);
+        frame.CloseButton.OnClick.AddListener(popup.OnCloseClick);
+        frame.Root.SetActive(false);
+    }
+
+    private static void TelegramWarning(UiParent canvas, string name, bool sync, LoginService login, IBrowser? browser)
+    {
+        var frame = PopupChrome.Build(canvas, name, sync ? "SYNC DATA" : "TELEGRAM", new Vector2(880, 900));
+        var group = frame.Root.AddComponent<CanvasGroup>();
+        PopupChrome.BodyLabel(frame.Content, "Content", sync
+                ? "Once your Telegram account is linked on the Korvane site, sync to play with that account."
+                : "This Telegram account has no Korvane account yet. Make a new one, or link it to the account you have.",
+            Anchor.Top, new Vector2(-20, 300), new Vector2(0, -20), 44f);
+        var popup = frame.Root.AddComponent(new PopupWarningLogin
+        {
+            canvasGroup = group, popup = frame.Body.GameObject, isSyncPopup = sync, loginService = login, Browser = browser,
+        });
+        if (sync)
+        {
+            PopupChrome.WideButton(frame.Content, "SyncDataButton", "SYNC", true, Anchor.Bottom, new Vector2(520, 140), new Vector2(0, 20))
+                .OnClick.AddListener(popup.OnSyncDataTap);
+        }
+        else
+        {
+            PopupChrome.WideButton(frame.Content, "CreateAccountButton", "NEW ACCOUNT", true, Anchor.Bottom, new Vector2(560, 130), new Vector2(0, 170))
+                .OnClick.AddListener(popup.OnCreateNewAccountTap);
+            PopupChrome.WideButton(frame.Content, "LinkAccountButton", "LINK ACCOUNT", false, Anchor.Bottom, new Vector2(560, 130), new Vector2(0, 20))
+                .OnClick.AddListener(() => popup.OnLinkAccountTap(true));
+        }
+        frame.CloseButton.OnClick.AddListener(() => { PopupChrome.Click(); popup.ForceClose(); });
+        frame.Root.SetActive(false);
+    }
+}
