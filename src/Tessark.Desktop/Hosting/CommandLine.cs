@@ -16,7 +16,7 @@ public static class CommandLine
         { "--mute", "--headless", "--bot", "--play", "--demo", "--help", "-h" };
 
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
-        { "--data-dir", "--server", "--seed", "--screenshot", "--frames", "--seconds", "--stage", "--show" };
+        { "--data-dir", "--server", "--seed", "--screenshot", "--frames", "--seconds", "--stage", "--show", "--email", "--telegram-data", "--date-url" };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -70,6 +70,9 @@ public static class CommandLine
             Play = v.ContainsKey("--play"),
             Stage = Integer(v, "--stage", 1, MaxStage, ref error),
             Show = Moment(v, ref error),
+            Email = Text(v, "--email", ref error),
+            TelegramData = Text(v, "--telegram-data", ref error),
+            DateUrl = WebAddress(v, "--date-url", ref error),
         };
         error ??= Combination(options);
         if (error != null) return ParseResult.Failure(error);
@@ -88,6 +91,8 @@ public static class CommandLine
         if (o.Headless && (o.Play || o.Stage != null || o.Show != null)) return "--play, --stage and --show are for the window";
         if (o.Headless && (o.ScreenshotFile != null || o.Frames != null)) return "a headless run has no window to take a screenshot of";
         if (o.Headless && o.Demo) return "--demo needs a window";
+        if (o.Email != null && !o.Headless) return "--email is for a headless bot session: --headless --bot --server URL --email E";
+        if (o.Email != null && o.ServerUrl == null) return "--email needs --server URL";
         return null;
     }
 
@@ -106,11 +111,13 @@ public static class CommandLine
         return s;
     }
 
-    private static string? Url(Dictionary<string, string> v, ref string? error)
+    private static string? Url(Dictionary<string, string> v, ref string? error) => WebAddress(v, "--server", ref error);
+
+    private static string? WebAddress(Dictionary<string, string> v, string name, ref string? error)
     {
-        if (!v.TryGetValue("--server", out var s)) return null;
+        if (!v.TryGetValue(name, out var s)) return null;
         if (!Uri.TryCreate(s, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            error ??= $"--server needs an http or https address, not '{s}'";
+            error ??= $"{name} needs an http or https address, not '{s}'";
         return s;
     }
 

@@ -35,6 +35,18 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The account a headless bot signs in with; its password comes from <see cref="PasswordVariable"/>.</summary>
+    public string? Email { get; init; }
+
+    /// <summary>Telegram's launch data: the game is then the Telegram build (else <see cref="TelegramVariable"/>).</summary>
+    public string? TelegramData { get; init; }
+
+    /// <summary>The page whose "date" header sets the game clock; the server's own address when left out.</summary>
+    public string? DateUrl { get; init; }
+
+    public const string PasswordVariable = "TESSARK_PASSWORD";
+    public const string TelegramVariable = "TESSARK_TELEGRAM_DATA";
+
     /// <summary>Default screenshot length when only <c>--screenshot</c> is given.</summary>
     public const int DefaultScreenshotFrames = 30;
 

@@ -138,6 +138,8 @@ internal sealed class GameSession : IDisposable
             Mute = _options.Mute,
             DebugStage = _options.Stage,
             SkipHome = _options.Play || _options.Bot || (_options.Show is { } shown && Tessark.Hosting.Showcase.IsRunMoment(shown)),
+            TelegramLaunchData = _options.TelegramData ?? NonEmpty(Environment.GetEnvironmentVariable(DesktopOptions.TelegramVariable)),
+            DateUrl = _options.DateUrl,
         }, Tessark.Content.GameContent.Embedded);
         _textures.PrefetchShown(_world); // the first screen's pictures before the rest of the catalogue
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();
@@ -221,9 +223,11 @@ internal sealed class GameSession : IDisposable
             if (done) break;
             if (!counted) _pacer.WaitForNextFrame(_poll);
         }
-        world.Settings.Save();
+        QuitFlush.Run(world, _http, _log);
         return DesktopHost.ExitOk;
     }
+
+    private static string? NonEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Tessark.Desktop.Platform;
 using Tessark.Hosting;
 
 namespace Tessark.Desktop.Hosting;
@@ -12,6 +13,7 @@ internal static class HeadlessBot
     {
         try
         {
+            if (options.Email != null) return SignedIn(options, error);
             return BotRunner.Run(options.Seed ?? DefaultSeed, options.Seconds ?? DesktopOptions.DefaultBotSeconds);
         }
         catch (Exception ex)
@@ -19,5 +21,30 @@ internal static class HeadlessBot
             error.WriteLine($"tessark: the bot stopped: {DesktopHost.Describe(ex)}");
             return DesktopHost.ExitFailure;
         }
+    }
+
+    /// <summary>The bot signed in to the server; the password is read from the environment, never from the command line.</summary>
+    private static int SignedIn(DesktopOptions options, TextWriter error)
+    {
+        var password = Environment.GetEnvironmentVariable(DesktopOptions.PasswordVariable);
+        if (string.IsNullOrEmpty(password))
+        {
+            error.WriteLine($"tessark: --email needs the account's password in the {DesktopOptions.PasswordVariable} environment variable");
+            return DesktopHost.ExitBadOptions;
+        }
+        using var transport = new Tessark.Engine.Net.HttpClientTransport();
+        var account = new SignedInBot.Account(options.ServerUrl!, options.Email!, password, DataFolder(options.DataDirectory));
+        var result = SignedInBot.Play(options.Seed ?? DefaultSeed, options.Seconds ?? DesktopOptions.DefaultBotSeconds, account,
+            new SystemWallClock(), transport);
+        Console.WriteLine(result.ToJson());
+        return DesktopHost.ExitOk;
+    }
+
+    /// <summary>The data folder asked for; without one the session keeps nothing after it ends.</summary>
+    private static string? DataFolder(string? asked)
+    {
+        if (asked == null) return null;
+        Directory.CreateDirectory(asked);
+        return Path.GetFullPath(asked);
     }
 }

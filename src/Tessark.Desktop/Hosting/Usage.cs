@@ -17,6 +17,12 @@ public static class Usage
           --bot                 let the bot play in the window
           --headless --bot      let the bot play without a window, as fast as it can
           --seconds S           length of the bot session in game seconds (default 60)
+          --email E             the headless bot signs in to --server as E; the password
+                                is read from the TESSARK_PASSWORD environment variable
+          --telegram-data TEXT  Telegram's launch data: play as the Telegram build and sign
+                                in with it (or set TESSARK_TELEGRAM_DATA)
+          --date-url URL        the page whose "date" header sets the game clock
+                                (default: the server's own address)
           --help                show this text
 
         In the window: click or Space throws, Escape goes back.

@@ -29,7 +29,13 @@ public static class BotRunner
     public static Report Play(int seed, double seconds, Action<GameHost>? eachFrame = null)
     {
         var clock = Stopwatch.StartNew();
-        var host = new GameHost(seed);
+        return PlayOn(new GameHost(seed), seconds, clock, eachFrame);
+    }
+
+    /// <summary>Plays on a game already booted (and signed in, when it is), for <paramref name="seconds"/> more of game time.</summary>
+    public static Report PlayOn(GameHost host, double seconds, Stopwatch clock, Action<GameHost>? eachFrame = null)
+    {
+        var end = host.World.Time.RealtimeSinceStartup + seconds;
         var bot = new KnifeBot();
         var throws = 0;
         var failures = 0;
@@ -39,7 +45,7 @@ public static class BotRunner
         GamePlayManager.onNextTurn += CountThrow;
         host.StartRun();
         var frames = 0L;
-        while (host.World.Time.RealtimeSinceStartup < seconds)
+        while (host.World.Time.RealtimeSinceStartup < end)
         {
             var gm = host.Game;
             if (gm != null && AnswerEndOfRun(host, gm, ref failures, ref totalScore, ref best)) continue;
@@ -57,7 +63,7 @@ public static class BotRunner
             best = Math.Max(best, GameManager.score);
         }
         return new Report(tasks?.Reported(TaskEnum.CompleteLevel) ?? 0, tasks?.Reported(TaskEnum.KillBoss) ?? 0, totalScore, best, throws, failures,
-            frames, host.World.Time.RealtimeSinceStartup, clock.Elapsed.TotalSeconds);
+            frames, host.World.Time.RealtimeSinceStartup - (end - seconds), clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>
