@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Tessark.Engine.Net;
-
 namespace Tessark.Hosting;
 
 /// <summary>
@@ -9,15 +7,15 @@ namespace Tessark.Hosting;
 /// </summary>
 public static class NetworkPump
 {
-    public static bool Until(GameHost host, HttpClientTransport transport, Func<bool> done, double wallSeconds)
+    public static bool Until(GameHost host, Func<int> inFlight, Func<bool> done, double wallSeconds)
     {
         ArgumentNullException.ThrowIfNull(host);
-        ArgumentNullException.ThrowIfNull(transport);
+        ArgumentNullException.ThrowIfNull(inFlight);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < wallSeconds)
         {
             if (done()) return true;
-            if (transport.InFlight > 0 && host.World.MainThread.Pending == 0) System.Threading.Thread.Sleep(1);
+            if (inFlight() > 0 && host.World.MainThread.Pending == 0) System.Threading.Thread.Sleep(1);
             else host.Frame();
         }
         return done();

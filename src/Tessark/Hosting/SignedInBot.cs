@@ -45,7 +45,7 @@ public static class SignedInBot
         var user = SaveGameManager.Instance.User;
         var (yellow0, purple0) = (user.YellowToken, user.Token);
         var report = BotRunner.PlayOn(host, seconds, clock);
-        var unsent = Quit(host, transport, QuitWallSeconds);
+        var unsent = Quit(host, () => transport.InFlight, QuitWallSeconds);
         user = SaveGameManager.Instance.User;
         return new Result(report, user.YellowToken - yellow0, user.Token - purple0, user.YellowToken, user.Token, unsent);
     }
@@ -54,7 +54,7 @@ public static class SignedInBot
     private static void SignIn(GameHost host, HttpClientTransport transport, Account account)
     {
         var save = SaveGameManager.Instance;
-        if (!NetworkPump.Until(host, transport, () => save.IsUserLoaded, SignInWallSeconds))
+        if (!NetworkPump.Until(host, () => transport.InFlight, () => save.IsUserLoaded, SignInWallSeconds))
             throw new InvalidOperationException("the loading scene did not finish");
         if (!save.IsGuest) return;
         var panel = PanelLogin.instance ?? throw new InvalidOperationException("the game has no login panel");
@@ -63,7 +63,7 @@ public static class SignedInBot
         panel.emailInput!.Value = account.Email;
         panel.passwordInput!.Value = account.Password;
         host.TapButton("EmailLoginButton");
-        if (!NetworkPump.Until(host, transport, () => (save.IsUserLoaded && !save.IsGuest) || Refused(), SignInWallSeconds))
+        if (!NetworkPump.Until(host, () => transport.InFlight, () => (save.IsUserLoaded && !save.IsGuest) || Refused(), SignInWallSeconds))
             throw new InvalidOperationException("signing in took too long");
         if (save.IsGuest) throw new InvalidOperationException("the server refused the sign-in: " + (host.LogLines.LastOrDefault(l => l.Contains("Login Failed", StringComparison.Ordinal)) ?? "no reason given"));
     }
@@ -74,13 +74,13 @@ public static class SignedInBot
     /// Closing: the account's last changes are sent now and answers awaited for a short while; what is
     /// still unanswered is kept on disk. Returns how many changes are neither applied nor kept.
     /// </summary>
-    public static int Quit(GameHost host, HttpClientTransport transport, double wallSeconds)
+    public static int Quit(GameHost host, Func<int> inFlight, double wallSeconds)
     {
         var save = SaveGameManager.Instance;
         var api = APIManager.Instance;
         save.FlushNow();
         if (api == null) return save.HasUnsentChanges ? 1 : 0;
-        NetworkPump.Until(host, transport, () => api.UnansweredCount == 0 && !api.IsResending && api.WaitingCount == 0, wallSeconds);
+        NetworkPump.Until(host, inFlight, () => api.UnansweredCount == 0 && !api.IsResending && api.WaitingCount == 0, wallSeconds);
         var waiting = api.WaitingCount + api.UnansweredCount + (api.IsResending ? 1 : 0);
         api.KeepUnansweredForNextStart();
         host.World.Settings.Save();

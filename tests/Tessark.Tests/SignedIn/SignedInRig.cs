@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Text;
+using Tessark.Data;
+using Tessark.Engine.Net;
+using Tessark.Engine.Storage;
+using Tessark.Hosting;
+using Tessark.Net;
+using Tessark.Protocol;
+using Tessark.Protocol.Events;
+using Tessark.Tests.Net;
+using Tessark.Ui.Account;
+
+namespace Tessark.Tests.SignedIn;
+
+/// <summary>
+/// The whole game, headless, on the reference server: the loading scene, the login panel, play and
+/// the user updates, through the real network with a tap (<see cref="TappedTransport"/>). The stored
+/// settings and the data folder can be handed to the next rig, as a restart of the game.
+/// </summary>
+public sealed class SignedInRig : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public SignedInRig(LiveServer server, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null, Func<FakeHttpRequest, Tap>? rule = null)
+    {
+        Server = server;
+        _ownsFolder = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tessark-signedin-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        Settings = settings ?? new MemorySettingsStore();
+        if (rule != null) Transport.Rule = rule;
+        Host = new GameHost(new GameHostOptions
+        {
+            Http = Transport,
+            Settings = Settings,
+            // The server takes bodies only within its replay window of its own time.
+            WallClock = new Tessark.Platform.ManualWallClock(DateTime.UtcNow),
+            Launch = new GameLaunchOptions { ServerUrl = server.BaseUrl, DataDirectory = DataDirectory, TelegramLaunchData = telegram },
+        });
+        Api = APIManager.Instance ?? throw new InvalidOperationException("the game made no backend client");
+    }
+
+    public LiveServer Server { get; }
+    public GameHost Host { get; }
+    public TappedTransport Transport { get; } = new();
+    public APIManager Api { get; }
+    public ISettingsStore Settings { get; }
+    public string DataDirectory { get; }
+
+    public SaveGameManager Save => SaveGameManager.Instance;
+
+    public bool AtHome => Host.World.Scenes.ActiveScene == Tessark.Game.Constants.HOME_SCENE && !Host.World.Scenes.IsLoadPending && Save.IsUserLoaded;
+
+    public bool SignedInAtHome => AtHome && !Save.IsGuest;
+
+    public string? ToastText => Ui.Popups.Toast.instance?.CurrentMessage;
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, waiting in real time while answers are out.</summary>
+    public bool Pump(Func<bool> done, double seconds = 15)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (done()) return true;
+            if (Transport.InFlight > 0 && Host.World.MainThread.Pending == 0) Thread.Sleep(1);
+            else Host.Frame();
+        }
+        return done();
+    }
+
+    /// <summary>Types the address and password into the login panel and presses its button, as a player does.</summary>
+    public void SignInAtPanel(string email, string password = LiveServer.Password)
+    {
+        if (!Pump(() => AtHome)) throw new InvalidOperationException("the home screen did not open");
+        Host.TapButton("AccountButton");
+        Host.Step(0.3f);
+        var panel = PanelLogin.instance!;
+        panel.emailInput!.Value = ""; // the panel keeps the address typed last
+        Host.Tap(Host.World.Ui.ScreenCenter(panel.emailInput!));
+        foreach (var c in email) Host.World.Input.Type(c);
+        Host.Frame();
+        panel.passwordInput!.Focus();
+        foreach (var c in password) Host.World.Input.Type(c);
+        Host.Frame();
+        Host.TapButton("EmailLoginButton");
+    }
+
+    public void SignIn(string email, string password = LiveServer.Password)
+    {
+        SignInAtPanel(email, password);
+        if (!Pump(() => SignedInAtHome)) throw new InvalidOperationException("signing in did not reach the home screen; toast: " + ToastText);
+    }
+
+    /// <summary>The user updates sent so far, read back from their bodies.</summary>
+    public List<UserInfor> Updates() =>
+        Transport.Requests.Select(Inner).Where(r => r.EventName == APIConstant.EVENT_UPDATE_USER)
+            .Select(r => WireJson.Read<UserInfor>(Encoding.UTF8.GetString(r.Data))).ToList();
+
+    public RequestData Inner(FakeHttpRequest request) =>
+        WireJson.Read<RequestData>(PayloadEnvelope.Open(Encoding.ASCII.GetBytes(request.Body), Server.PlainKey));
+
+    public int Sent(string eventName) => Transport.Requests.Count(r => r.Url.EndsWith(APIConstant.API_GAME_URL, StringComparison.Ordinal) && Inner(r).EventName == eventName);
+
+    public void Dispose()
+    {
+        Transport.Dispose();
+        if (_ownsFolder) try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
+    }
+}
