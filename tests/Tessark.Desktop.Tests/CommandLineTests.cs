@@ -83,6 +83,10 @@ public class CommandLineTests
     [InlineData("--show takes one of heart-offer, no-heart-offer, game-over, update-panel, tasks, achievements, login-bonus, wheel-spin, not 'menu'", "--show", "menu")]
     [InlineData("--stage needs a whole number from 1 to 100000, not '0'", "--stage", "0")]
     [InlineData("a headless run has no window to take a screenshot of", "--headless", "--bot", "--frames", "5")]
+    [InlineData("--email is for a headless bot session: --headless --bot --server URL --email E", "--email", "a@b.c")]
+    [InlineData("--email needs --server URL", "--headless", "--bot", "--email", "a@b.c")]
+    [InlineData("--date-url needs an http or https address, not 'file:///etc/hosts'", "--date-url", "file:///etc/hosts")]
+    [InlineData("--telegram-data needs a value", "--telegram-data=")]
     public void BadCommandLinesSayWhatIsWrong(string message, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -121,6 +125,19 @@ public class CommandLineTests
         var output = new StringWriter();
         Assert.Equal(DesktopHost.ExitOk, new DesktopHost(output, TextWriter.Null).Run(new[] { "--help" }));
         Assert.Contains("--screenshot FILE", output.ToString());
+        Assert.Contains("--email E", output.ToString());
+        Assert.Contains("TESSARK_PASSWORD", output.ToString());
+        Assert.Contains("TESSARK_TELEGRAM_DATA", output.ToString());
         Assert.DoesNotContain("--demo", output.ToString());
+    }
+
+    [Fact]
+    public void ASignedInBotWithoutThePasswordVariableIsRefusedBeforeAnythingIsSent()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(DesktopOptions.PasswordVariable))) return;
+        var error = new StringWriter();
+        var code = new DesktopHost(TextWriter.Null, error).Run(new[] { "--headless", "--bot", "--server", "http://127.0.0.1:9/", "--email", "a@b.c" });
+        Assert.Equal(DesktopHost.ExitBadOptions, code);
+        Assert.Contains("TESSARK_PASSWORD", error.ToString());
     }
 }
