@@ -33,7 +33,10 @@ internal static class HeadlessBot
             return DesktopHost.ExitBadOptions;
         }
         using var transport = new Tessark.Engine.Net.HttpClientTransport();
-        var account = new SignedInBot.Account(options.ServerUrl!, options.Email!, password, DataFolder(options.DataDirectory));
+        var folder = DataFolder(options.DataDirectory);
+        var log = new Tessark.Engine.Log { Sink = line => error.WriteLine("tessark: " + line) };
+        var settings = folder == null ? null : new Tessark.Engine.Storage.FileSettingsStore(Tessark.Engine.Storage.DataDirectory.Resolve(folder), log);
+        var account = new SignedInBot.Account(options.ServerUrl!, options.Email!, password, folder, settings);
         var result = SignedInBot.Play(options.Seed ?? DefaultSeed, options.Seconds ?? DesktopOptions.DefaultBotSeconds, account,
             new SystemWallClock(), transport);
         Console.WriteLine(result.ToJson());

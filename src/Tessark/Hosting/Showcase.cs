@@ -11,11 +11,14 @@ namespace Tessark.Hosting;
 public sealed class Showcase
 {
     public static readonly IReadOnlyList<string> RunMoments = ["heart-offer", "no-heart-offer", "game-over", "update-panel"];
-    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin"];
+    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel];
     public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments];
 
     /// <summary>True for the moments of a run, which start straight in the game scene.</summary>
     public static bool IsRunMoment(string moment) => RunMoments.Contains(moment);
+
+    /// <summary>The login panel over the home screen.</summary>
+    public const string LoginPanel = "login-panel";
 
     private readonly string _moment;
     private bool _done;
@@ -28,6 +31,14 @@ public sealed class Showcase
 
     public void BeforeFrame(Engine.GameWorld world)
     {
+        if (_moment == LoginPanel)
+        {
+            if (_done || world.Scenes.ActiveScene != Constants.HOME_SCENE || !Data.SaveGameManager.Instance.IsUserLoaded) return;
+            _done = true;
+            Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose();
+            Ui.Account.PanelLogin.instance?.Open();
+            return;
+        }
         if (!IsRunMoment(_moment))
         {
             HomeMoment(world);

@@ -28,7 +28,8 @@ public static class SignedInBot
         }
     }
 
-    public sealed record Account(string ServerUrl, string Email, string Password, string? DataDirectory);
+    /// <summary>The account to play; with a data folder, its stored settings too, so the next start opens the account again.</summary>
+    public sealed record Account(string ServerUrl, string Email, string Password, string? DataDirectory, Engine.Storage.ISettingsStore? Settings = null);
 
     public static Result Play(int seed, double seconds, Account account, IWallClock wallClock, HttpClientTransport transport)
     {
@@ -38,6 +39,7 @@ public static class SignedInBot
         {
             Seed = seed,
             Http = transport,
+            Settings = account.Settings,
             WallClock = wallClock,
             Launch = new GameLaunchOptions { ServerUrl = account.ServerUrl, DataDirectory = account.DataDirectory },
         });

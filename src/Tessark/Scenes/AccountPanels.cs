@@ -13,6 +13,7 @@ public static class AccountPanels
 {
     public const int Order = PopupFramework.KeptPopupOrder + 5;
     private static readonly Color Danger = Color.FromHex("#D9473A");
+    private static readonly Color DangerRim = Color.FromHex("#A9362A");
 
     public static PanelLogin Build(GameWorld world, APIManager api, LoginService login, IBrowser? browser)
     {
@@ -27,21 +28,21 @@ public static class AccountPanels
 
     private static PanelLogin LoginPanel(UiParent canvas, APIManager api, LoginService login, IBrowser? browser)
     {
-        var frame = PopupChrome.Build(canvas, "PanelLogin", "SIGN IN", new Vector2(940, 1380));
+        var frame = PopupChrome.Build(canvas, "PanelLogin", "SIGN IN", new Vector2(940, 1260));
         var group = frame.Root.AddComponent<CanvasGroup>();
         var guest = UiFactory.Node(frame.Content, "GuestView");
         PopupChrome.BodyLabel(guest, "Intro", "Sign in to keep your tokens, hearts and progress on your Korvane account.",
-            Anchor.Top, new Vector2(0, 130), new Vector2(0, -10), PopupStyle.BodyTextSize);
-        var email = UiFactory.TextInput(guest, "EmailInput", Anchor.Top, new Vector2(760, 120), new Vector2(0, -180), "E-mail", 46f, maxLength: 254);
-        var password = UiFactory.TextInput(guest, "PasswordInput", Anchor.Top, new Vector2(760, 120), new Vector2(0, -320), "Password", 46f, password: true, maxLength: 1024);
-        var signIn = PopupChrome.WideButton(guest, "EmailLoginButton", "SIGN IN", true, Anchor.Top, new Vector2(560, 140), new Vector2(0, -470));
-        PopupChrome.BodyLabel(guest, "Or", "or continue with", Anchor.Top, new Vector2(700, 60), new Vector2(0, -630), PopupStyle.SmallTextSize + 4);
-        var google = Provider(guest, "GoogleLoginButton", "Google", new Vector2(-190, -720));
-        var facebook = Provider(guest, "FacebookLoginButton", "Facebook", new Vector2(190, -720));
-        var apple = Provider(guest, "AppleLoginButton", "Apple", new Vector2(-190, -850));
-        var twitter = Provider(guest, "TwitterLoginButton", "Twitter", new Vector2(190, -850));
+            Anchor.Top, new Vector2(780, 130), new Vector2(0, -40), PopupStyle.SmallTextSize + 8);
+        var email = UiFactory.TextInput(guest, "EmailInput", Anchor.Top, new Vector2(760, 120), new Vector2(0, -200), "E-mail", 46f, maxLength: 254);
+        var password = UiFactory.TextInput(guest, "PasswordInput", Anchor.Top, new Vector2(760, 120), new Vector2(0, -340), "Password", 46f, password: true, maxLength: 1024);
+        var signIn = PopupChrome.WideButton(guest, "EmailLoginButton", "SIGN IN", true, Anchor.Top, new Vector2(560, 140), new Vector2(0, -490));
+        PopupChrome.BodyLabel(guest, "Or", "or continue with", Anchor.Top, new Vector2(700, 60), new Vector2(0, -650), PopupStyle.SmallTextSize + 4);
+        var google = Provider(guest, "GoogleLoginButton", "Google", new Vector2(-190, -730));
+        var facebook = Provider(guest, "FacebookLoginButton", "Facebook", new Vector2(190, -730));
+        var apple = Provider(guest, "AppleLoginButton", "Apple", new Vector2(-190, -860));
+        var twitter = Provider(guest, "TwitterLoginButton", "Twitter", new Vector2(190, -860));
         var register = UiFactory.Button(guest, "RegisterButton", "No account? Sign up on the web", Anchor.Top, new Vector2(760, 80),
-            new Vector2(0, -980), Color.White.WithAlpha(0f), fontSize: 38f);
+            new Vector2(0, -985), Color.White.WithAlpha(0f), fontSize: 38f);
         register.GetComponentInChildren<Text>()!.Color = PopupStyle.Secondary;
 
         var account = UiFactory.Node(frame.Content, "AccountView");
@@ -50,6 +51,7 @@ public static class AccountPanels
         var logout = PopupChrome.WideButton(account, "LogoutButton", "SIGN OUT", false, Anchor.Top, new Vector2(560, 140), new Vector2(0, -420));
         var delete = PopupChrome.WideButton(account, "DeleteAccountButton", "DELETE ACCOUNT", false, Anchor.Top, new Vector2(560, 140), new Vector2(0, -600));
         delete.GetComponent<Image>()!.Color = Danger;
+        delete.GetComponent<Image>()!.OutlineColor = DangerRim;
 
         var panel = frame.Root.AddComponent(new PanelLogin
         {
@@ -90,6 +92,7 @@ public static class AccountPanels
             Anchor.Stretch, new Vector2(-20, -220), new Vector2(0, 100), 46f);
         var ok = PopupChrome.WideButton(frame.Content, "DeleteOkButton", "DELETE", true, Anchor.BottomRight, new Vector2(340, 140), new Vector2(-10, 10));
         ok.GetComponent<Image>()!.Color = Danger;
+        ok.GetComponent<Image>()!.OutlineColor = DangerRim;
         var no = PopupChrome.WideButton(frame.Content, "DeleteNoButton", "NO", false, Anchor.BottomLeft, new Vector2(340, 140), new Vector2(10, 10));
         var panel = frame.Root.AddComponent(new PanelDeleteAccount { canvasGroup = group, popup = frame.Body.GameObject, _apiManager = api, loginService = login });
         ok.OnClick.AddListener(panel.ClickOkBtn);
