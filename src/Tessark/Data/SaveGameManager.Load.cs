@@ -43,7 +43,7 @@ public sealed partial class SaveGameManager
         var game = GameManager.Instance;
         game.InventoryHeart = 0;
         NewUserData(infor);
-        referralLink = DefaultReferralLink;
+        referralLink = Constants.DEFAULT_REFERRAL_LINK;
         refferalCode = "";
         if (IsGuest) ApplyGuest(game);
         else ApplySignedIn(infor);

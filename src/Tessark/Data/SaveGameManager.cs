@@ -67,9 +67,6 @@ public sealed partial class SaveGameManager
     /// <summary>The systems that plug into loading and saving from elsewhere.</summary>
     public UserDataHooks Hooks { get; } = new();
 
-    /// <summary>The invitation page used until the server names the player's own (a setting).</summary>
-    public string DefaultReferralLink { get; set; } = "";
-
     /// <summary>Full path of a guest's save file; null when the game keeps no files (tests, headless runs).</summary>
     public string? saveGamePath => _file?.Path;
 

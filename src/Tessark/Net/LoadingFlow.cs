@@ -17,7 +17,7 @@ namespace Tessark.Net;
 /// next scene. A failing fetch is tried three more times, 2 s apart, and then the player goes on as a
 /// guest. A guest's records are local, so a guest goes on in the frame the scene is built.
 /// </summary>
-public sealed partial class LoadingFlow : Component
+public sealed partial class LoadingFlow : BaseController
 {
     public const float DataDelaySeconds = 2f;
     public const float LevelCheckDelaySeconds = 0.1f;
@@ -53,6 +53,7 @@ public sealed partial class LoadingFlow : Component
     // Awake, not Start: a guest's records load in the frame the scene is built, as the scene load expects.
     protected override void Awake()
     {
+        base.Awake();
         var api = apiManager ?? throw new InvalidOperationException("the loading flow needs the backend client");
         _ = wallClock ?? throw new InvalidOperationException("the loading flow needs the wall clock");
         _ = loginService ?? throw new InvalidOperationException("the loading flow needs the login service");

@@ -25,7 +25,6 @@ public static class Accounts
         api.Browser = platform.Browser;
         var save = SaveGameManager.Instance;
         save.Connect(api);
-        if (options.ServerUrl != null) save.DefaultReferralLink = APIConstant.SERVER_HOST_URL + "dailyrewards";
         var login = LoginService.Create(world, telegram);
         var panel = AccountPanels.Build(world, api, login, platform.Browser);
         api.SignOut = panel.SignOutNow;

@@ -42,6 +42,8 @@ public static class LoadingScene
         progress.Show(LoadingStep.Clock);
         return world.Create("LoadingManager").AddComponent(new LoadingFlow
         {
+            gameMaster = GameMasterTemplate.Path,
+            sceneName = "Loading",
             nextScene = settings.NextScene,
             wallClock = settings.WallClock,
             apiManager = settings.Api,
