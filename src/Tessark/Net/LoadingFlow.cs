@@ -96,7 +96,8 @@ public sealed partial class LoadingFlow : BaseController
         var game = GameManager.Instance;
         if (LoginService.IsGuestUser())
         {
-            game.NickName = LoginService.GuestName;
+            // A Telegram guest is called by its Telegram name.
+            game.NickName = WebNative.IS_TELEGRAM_GAME && loginService.telegram is { Username.Length: > 0 } tg ? tg.Username : LoginService.GuestName;
             game.SetStartTime(wallClock!.UtcNow);
             progress?.Show(LoadingStep.Data);
             SaveGameManager.Instance.DoLoadSavedGame(LoginService.CurLoginServiceType);

@@ -22,8 +22,12 @@ public sealed class SignedInRig : IDisposable
     private readonly bool _ownsFolder;
 
     public SignedInRig(LiveServer server, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null, Func<FakeHttpRequest, Tap>? rule = null)
+        : this(server.BaseUrl, server.PlainKey, settings, dataDirectory, telegram, rule) { }
+
+    public SignedInRig(string baseUrl, string plainKey, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null,
+        Func<FakeHttpRequest, Tap>? rule = null)
     {
-        Server = server;
+        PlainKey = plainKey;
         _ownsFolder = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tessark-signedin-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
@@ -35,12 +39,12 @@ public sealed class SignedInRig : IDisposable
             Settings = Settings,
             // The server takes bodies only within its replay window of its own time.
             WallClock = new Tessark.Platform.ManualWallClock(DateTime.UtcNow),
-            Launch = new GameLaunchOptions { ServerUrl = server.BaseUrl, DataDirectory = DataDirectory, TelegramLaunchData = telegram },
+            Launch = new GameLaunchOptions { ServerUrl = baseUrl, DataDirectory = DataDirectory, TelegramLaunchData = telegram },
         });
         Api = APIManager.Instance ?? throw new InvalidOperationException("the game made no backend client");
     }
 
-    public LiveServer Server { get; }
+    public string PlainKey { get; }
     public GameHost Host { get; }
     public TappedTransport Transport { get; } = new();
     public APIManager Api { get; }
@@ -97,7 +101,7 @@ public sealed class SignedInRig : IDisposable
             .Select(r => WireJson.Read<UserInfor>(Encoding.UTF8.GetString(r.Data))).ToList();
 
     public RequestData Inner(FakeHttpRequest request) =>
-        WireJson.Read<RequestData>(PayloadEnvelope.Open(Encoding.ASCII.GetBytes(request.Body), Server.PlainKey));
+        WireJson.Read<RequestData>(PayloadEnvelope.Open(Encoding.ASCII.GetBytes(request.Body), PlainKey));
 
     public int Sent(string eventName) => Transport.Requests.Count(r => r.Url.EndsWith(APIConstant.API_GAME_URL, StringComparison.Ordinal) && Inner(r).EventName == eventName);
 

@@ -55,6 +55,7 @@ public sealed class TelegramTests(LiveServer server) : IClassFixture<LiveServer>
         Assert.True(rig.Pump(() => rig.AtHome));
         Assert.True(WebNative.IS_TELEGRAM_GAME);
         Assert.Equal("5550001", rig.Api.TelegramUserId);
+        Assert.Equal("Ann", Ui.GeneralFunction.intance!.nameLbl!.Value);
 
         rig.Host.TapButton("AccountButton");
         Assert.True(rig.Pump(() => rig.ToastText?.StartsWith("Login Failed", StringComparison.Ordinal) == true));
