@@ -79,7 +79,8 @@ public sealed partial class SaveGameManager
         userData.Gem = infor.GemBalance;
         // The server's balances (a purchase, an exchange, a claim) reach the top bar at once.
         userData.OnTokenUpdated = () => { Ui.GeneralFunction.intance?.SetToken(); Ui.GeneralFunction.intance?.SetToken_2(); };
-        userData.OnHeartUpdated = () => Ui.GeneralFunction.intance?.SetHeart();
+        // Shown as the game state would show it, without reading it: a read moves hearts over the cap into the inventory.
+        userData.OnHeartUpdated = () => Ui.GeneralFunction.intance?.ShowHearts(Math.Clamp(userData.Heart, 0, Constants.MaxHeart));
     }
 
     private void ApplyGuest(GameManager game)

@@ -93,7 +93,10 @@ public sealed class GeneralFunction : Component
 
     public void SetToken_2() { SetLabel(tokenLbl_2, GameManager.Instance.YellowToken); Pulse(tokenParent_2); }
 
-    public void SetHeart() { SetLabel(heartLbl, GameManager.Instance.Heart); Pulse(heartParent); }
+    public void SetHeart() => ShowHearts(GameManager.Instance.Heart);
+
+    /// <summary>Shows a heart count the server sent, with the pulse.</summary>
+    public void ShowHearts(int hearts) { SetLabel(heartLbl, hearts); Pulse(heartParent); }
 
     public void UpdateName(string name)
     {

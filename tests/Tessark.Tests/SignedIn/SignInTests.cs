@@ -72,16 +72,14 @@ public sealed class SignInTests(LiveServer server) : IClassFixture<LiveServer>
         var (id, email) = await server.NewAccount();
         using var rig = new SignedInRig(server);
         rig.SignIn(email);
-        rig.Host.TapButton("AccountButton");
-        rig.Host.Step(0.3f);
+        rig.OpenAccountPanel();
         rig.Host.TapButton("LogoutButton");
         Assert.True(rig.Pump(() => rig.AtHome && rig.Save.IsGuest));
         Assert.Equal("Guest", GeneralFunction.intance!.nameLbl!.Value);
         Assert.False(GeneralFunction.intance.tokenParent!.ActiveSelf);
 
         rig.SignIn(email);
-        rig.Host.TapButton("AccountButton");
-        rig.Host.Step(0.3f);
+        rig.OpenAccountPanel();
         rig.Host.TapButton("DeleteAccountButton");
         rig.Host.Step(0.3f);
         rig.Host.TapButton("DeleteOkButton");

@@ -75,9 +75,7 @@ public sealed class SignedInRig : IDisposable
     /// <summary>Types the address and password into the login panel and presses its button, as a player does.</summary>
     public void SignInAtPanel(string email, string password = LiveServer.Password)
     {
-        if (!Pump(() => AtHome)) throw new InvalidOperationException("the home screen did not open");
-        Host.TapButton("AccountButton");
-        Host.Step(0.3f);
+        OpenAccountPanel();
         var panel = PanelLogin.instance!;
         panel.emailInput!.Value = ""; // the panel keeps the address typed last
         Host.Tap(Host.World.Ui.ScreenCenter(panel.emailInput!));
@@ -87,6 +85,17 @@ public sealed class SignedInRig : IDisposable
         foreach (var c in password) Host.World.Input.Type(c);
         Host.Frame();
         Host.TapButton("EmailLoginButton");
+    }
+
+    /// <summary>From the home screen, past the daily login bonus that may greet the player, into the login panel.</summary>
+    public void OpenAccountPanel()
+    {
+        if (!Pump(() => AtHome)) throw new InvalidOperationException("the home screen did not open");
+        Host.Step(0.3f);
+        Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose();
+        Host.Step(0.5f);
+        Host.TapButton("AccountButton");
+        Host.Step(0.3f);
     }
 
     public void SignIn(string email, string password = LiveServer.Password)

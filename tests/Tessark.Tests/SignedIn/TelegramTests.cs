@@ -57,7 +57,7 @@ public sealed class TelegramTests(LiveServer server) : IClassFixture<LiveServer>
         Assert.Equal("5550001", rig.Api.TelegramUserId);
         Assert.Equal("Ann", Ui.GeneralFunction.intance!.nameLbl!.Value);
 
-        rig.Host.TapButton("AccountButton");
+        rig.OpenAccountPanel();
         Assert.True(rig.Pump(() => rig.ToastText?.StartsWith("Login Failed", StringComparison.Ordinal) == true));
 
         var sent = rig.Transport.Requests.Single(r => r.Url.EndsWith(APIConstant.API_REQUEST_TOKEN_LOGIN_ACCOUNT, StringComparison.Ordinal));

@@ -14,7 +14,12 @@ public sealed class UserUpdateTests(LiveServer server) : IClassFixture<LiveServe
         using var rig = new SignedInRig(server);
         rig.SignIn(email);
         rig.Pump(() => rig.Transport.InFlight == 0 && rig.Host.World.MainThread.Pending == 0);
-        rig.Host.Step(2.5f); // a quiet period: the welcome save is out of the way
+        // A quiet period: the saves that follow loading (the new save, the day's counters) are out of the way.
+        for (int sends = -1, tries = 0; sends != rig.Save.SendCount && tries < 5; tries++)
+        {
+            sends = rig.Save.SendCount;
+            rig.Host.Step(2.5f);
+        }
         var before = rig.Updates().Count;
         var start = server.Account(id).Yellow;
 
