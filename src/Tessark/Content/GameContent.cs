@@ -27,6 +27,7 @@ public sealed class GameContent
     public required Rewards.AchievementMasterData Achievements { get; init; }
     public required Rewards.LoginBonusMasterData LoginBonus { get; init; }
     public required Rewards.WheelSettings Wheel { get; init; }
+    public required BoosterCatalog Boosters { get; init; }
 
     private static readonly Lazy<GameContent> _embedded = new(() => Load(ReadEmbedded), System.Threading.LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -65,10 +66,12 @@ public sealed class GameContent
         using var achievementsDoc = Open(readFile, Rewards.RewardContentReader.AchievementsFile);
         using var loginDoc = Open(readFile, Rewards.RewardContentReader.LoginBonusFile);
         using var wheelDoc = Open(readFile, Rewards.RewardContentReader.WheelFile);
+        using var boostersDoc = Open(readFile, BoosterCatalog.File);
+        var boosters = BoosterCatalog.Parse(boostersDoc.RootElement, sprites);
         return new GameContent
         {
             Sprites = sprites, Curves = curves, Targets = targets.AsReadOnly(), BossTargets = bosses.AsReadOnly(), Rim = rim, Themes = themes.AsReadOnly(),
-            Knives = knives.AsReadOnly(), DragonKnife = dragon, ReviverKnife = reviver,
+            Knives = knives.AsReadOnly(), DragonKnife = dragon, ReviverKnife = reviver, Boosters = boosters,
             DailyQuests = daily, BasicTasks = basic,
             Achievements = Rewards.RewardContentReader.ReadAchievements(achievementsDoc.RootElement),
             LoginBonus = Rewards.RewardContentReader.ReadLoginBonus(loginDoc.RootElement),

@@ -202,6 +202,7 @@ public sealed partial class GamePlayManager
 
     public void BackToHome()
     {
+        Powerups.Powerups.Get()?.DisablePowerups();
         AdsManager.Instance.OnRequestShowInterstitial();
         World.Log.Info("Request update leaderboard data");
         SoundManager.instance?.PlaybtnSfx();

@@ -23,9 +23,12 @@ public sealed class AutoPlayer
         var gm = GamePlayManager.instance;
         if (gm == null)
         {
-            world.Ui.FindButton("PlayButton")?.Click();
+            if (Ui.Boosters.PowerupPopup.Get() is { IsShowing: true })
+                world.Ui.FindButton(GameHost.PowerupButtons[Math.Clamp(GameManager.Instance.SelectedPowerupIndex, 0, 2)])?.Click();
+            else world.Ui.FindButton("PlayButton")?.Click();
             return;
         }
+        if (BoosterBot.FrogWaiting(gm)) { world.Input.PressPointer(PlayAreaPoint(world)); _pressed = true; return; }
         if (gm.heartShowView is { ActiveSelf: true }) { gm.UsingHeart(); return; }
         if (gm.adsShowView is { ActiveSelf: true }) { gm.CancelAdsShow(); return; }
         if (gm.RunEnded)

@@ -8,15 +8,16 @@ namespace Tessark.Hosting;
 
 /// <summary>
 /// Autoplay: the bot plays headless as fast as the machine allows, starting a new run after every
-/// failure, for a span of game time; then one JSON line tells how it went.
+/// failure, for a span of game time, firing boosters and its run powerup as it goes; then one JSON
+/// line tells how it went.
 /// </summary>
 public static class BotRunner
 {
     public sealed record Report(int StagesCleared, int BossesBeaten, int Score, int BestScore, int Throws, int Failures,
-        long Frames, double SimulatedSeconds, double WallSeconds)
+        long Frames, double SimulatedSeconds, double WallSeconds, int BoostersFired = 0, int PowerupsFired = 0)
     {
         public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-            $"{{\"stagesCleared\":{StagesCleared},\"bossesBeaten\":{BossesBeaten},\"score\":{Score},\"bestScore\":{BestScore},\"throws\":{Throws},\"failures\":{Failures},\"frames\":{Frames},\"simulatedSeconds\":{SimulatedSeconds:0.###},\"wallSeconds\":{WallSeconds:0.###}}}");
+            $"{{\"stagesCleared\":{StagesCleared},\"bossesBeaten\":{BossesBeaten},\"score\":{Score},\"bestScore\":{BestScore},\"throws\":{Throws},\"failures\":{Failures},\"frames\":{Frames},\"simulatedSeconds\":{SimulatedSeconds:0.###},\"wallSeconds\":{WallSeconds:0.###},\"boostersFired\":{BoostersFired},\"powerupsFired\":{PowerupsFired}}}");
     }
 
     /// <summary>Plays for <paramref name="seconds"/> of game time and prints the report line.</summary>
@@ -37,19 +38,22 @@ public static class BotRunner
     {
         var end = host.World.Time.RealtimeSinceStartup + seconds;
         var bot = new KnifeBot();
+        var boosters = new BoosterBot();
         var throws = 0;
         var failures = 0;
         var totalScore = 0;
         var best = 0;
         void CountThrow() => throws++;
         GamePlayManager.onNextTurn += CountThrow;
+        boosters.TopUp();
         host.StartRun();
         var frames = 0L;
         while (host.World.Time.RealtimeSinceStartup < end)
         {
             var gm = host.Game;
-            if (gm != null && AnswerEndOfRun(host, gm, ref failures, ref totalScore, ref best)) continue;
-            if (bot.ShouldThrow(host.World)) host.World.Input.PressPointer(host.PlayAreaPoint);
+            if (gm != null && AnswerEndOfRun(host, gm, boosters, ref failures, ref totalScore, ref best)) continue;
+            if (boosters.Act(host)) continue;
+            if (bot.ShouldThrow(host.World) || (gm != null && BoosterBot.FrogWaiting(gm))) host.World.Input.PressPointer(host.PlayAreaPoint);
             host.Frame();
             host.World.Input.ReleasePointer(host.PlayAreaPoint);
             eachFrame?.Invoke(host);
@@ -63,14 +67,14 @@ public static class BotRunner
             best = Math.Max(best, GameManager.score);
         }
         return new Report(tasks?.Reported(TaskEnum.CompleteLevel) ?? 0, tasks?.Reported(TaskEnum.KillBoss) ?? 0, totalScore, best, throws, failures,
-            frames, host.World.Time.RealtimeSinceStartup - (end - seconds), clock.Elapsed.TotalSeconds);
+            frames, host.World.Time.RealtimeSinceStartup - (end - seconds), clock.Elapsed.TotalSeconds, boosters.BoostersFired, boosters.PowerupsFired);
     }
 
     /// <summary>
     /// The bot's answer to a failed knife: a heart while it has one, else it declines and plays again
     /// with its hearts topped up, so autoplay never stops at the heart gate. True when it acted.
     /// </summary>
-    private static bool AnswerEndOfRun(GameHost host, GamePlayManager gm, ref int failures, ref int totalScore, ref int best)
+    private static bool AnswerEndOfRun(GameHost host, GamePlayManager gm, BoosterBot boosters, ref int failures, ref int totalScore, ref int best)
     {
         if (gm.heartShowView is { ActiveSelf: true })
         {
@@ -88,6 +92,7 @@ public static class BotRunner
         totalScore += GameManager.score;
         best = Math.Max(best, GameManager.score);
         GameManager.Instance.Heart = Constants.MaxHeart;
+        boosters.TopUp();
         host.TapButton("RestartButton");
         host.StepUntil(() => host.Game is { RunEnded: false, currentKnife: { isFire: false } k } && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f);
         return true;

@@ -134,12 +134,21 @@ public sealed class GameHost
         TapButton("LoginBonusCloseButton");
     }
 
-    /// <summary>From the home screen into a run, until the first knife waits in place.</summary>
-    public void StartRun()
+    /// <summary>The buttons of the run-powerup choice, by powerup (0 damage, 1 healer, 2 cleaner).</summary>
+    public static readonly IReadOnlyList<string> PowerupButtons = ["SelectDamage", "SelectHealer", "SelectCleaner"];
+
+    /// <summary>
+    /// From the home screen into a run, until the first knife waits in place: the play button, then the
+    /// powerup <paramref name="powerup"/> of the choice (by default the one chosen last).
+    /// </summary>
+    public void StartRun(int powerup = -1)
     {
         if (!StepUntil(() => World.Ui.FindButton("PlayButton") != null, 5f)) throw new InvalidOperationException("the home screen did not open");
         CloseDailyReward();
         TapButton("PlayButton");
+        var choice = powerup is >= 0 and < 3 ? powerup : Math.Clamp(GameManager.Instance.SelectedPowerupIndex, 0, 2);
+        if (!StepUntil(() => World.Ui.FindButton(PowerupButtons[choice]) != null, 2f)) throw new InvalidOperationException("the powerup choice did not open");
+        TapButton(PowerupButtons[choice]);
         if (!StepUntil(() => Game?.currentKnife is { isFire: false } k && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f))
             throw new InvalidOperationException("no knife came into the throwing position");
     }

@@ -53,7 +53,7 @@ public sealed class GameHud
         tokenFx.tokebSprites = [sprites.Get("token_yellow"), sprites.Get("token_purple")];
         tokenNode.GameObject.SetActive(false);
 
-        var slowUi = UiFactory.Node(canvas, "SlowTimeUI", Anchor.Bottom, new Vector2(600, 60), new Vector2(40, 120));
+        var slowUi = UiFactory.Node(canvas, "SlowTimeUI", Anchor.Bottom, new Vector2(600, 60), new Vector2(40, 240));
         var track = UiFactory.Panel(slowUi, "Track", Anchor.Stretch, Vector2.Zero, color: Color.Black.WithAlpha(0.45f), cornerRadius: 30);
         track.RaycastTarget = false;
         var fill = UiFactory.Panel(track, "Fill", Anchor.Stretch, new Vector2(-12, -12), color: Color.FromHex("#6FD3FF"), cornerRadius: 24);

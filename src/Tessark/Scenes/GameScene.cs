@@ -44,6 +44,9 @@ public static class GameScene
             _sprKnifeReviver = content.Sprites.Get(content.ReviverKnife),
         };
         GameOverViews.Build(canvas, content, controller);
+        Boosters.BoosterBarView.Build(canvas, content);
+        Boosters.PowerupView.Build(canvas, content);
+        Boosters.BoosterBuyPopupView.Build(UiFactory.Canvas(world, "BoosterPopupCanvas", sortingOrder: 60), content);
         RimTemplates.Install(world, controller, controller.Templates);
         // A signed-in player's score goes to the weekly board; the result is only logged.
         controller.Links.SubmitScore = score => Net.APIManager.Instance?.RequestSetHighscore(score, null, null);

@@ -29,6 +29,10 @@ public static class HomeScene
         }
         UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
             onClick: () => OnPlayClick(world), fontSize: 72);
+        BoostersEntry(canvas, content);
+        var boosterPopups = UiFactory.Canvas(world, "HomePopupCanvas", sortingOrder: 60);
+        Boosters.PowerupPopupView.Build(boosterPopups, content);
+        Boosters.BoosterShopView.Build(boosterPopups, content);
         RewardEntries(world, canvas, content, browser);
         AccountEntry(canvas);
     }
@@ -53,6 +57,22 @@ public static class HomeScene
             LoginBonusManager.instance?.ShowPopup();
         });
         LoginBonusManager.instance?.CheckShow();
+    }
+
+    /// <summary>The booster shop's entry: a tile beside the play button.</summary>
+    private static void BoostersEntry(Canvas canvas, GameContent content)
+    {
+        var button = UiFactory.Button(canvas, "BoostersButton", null, Anchor.Bottom, new Vector2(190, 180), new Vector2(-405, 420),
+            Color.FromHex("#2A2238").WithAlpha(0.85f), OnBoostersClick, cornerRadius: 40f);
+        var image = button.GetComponent<Image>()!;
+        image.OutlineColor = Color.White.WithAlpha(0.25f);
+        image.OutlineWidth = 4f;
+        UiFactory.Image(button, "Icon", content.Sprites.Get("icon_booster_2"), Anchor.Top, new Vector2(110, 110), new Vector2(0, -10))
+            .RaycastTarget = false;
+        var label = UiFactory.Label(button, "Label", "BOOSTERS", 32, Anchor.Bottom, new Vector2(180, 44), new Vector2(0, 12), bold: true);
+        label.AutoSize = true;
+        label.MaxFontSize = 32;
+        label.MinFontSize = 28;
     }
 
     private static void Entry(UiParent row, string name, string label, Engine.Rendering.Sprite icon, Action onClick)
@@ -83,21 +103,17 @@ public static class HomeScene
         });
     }
 
-    /// <summary>
-    /// A run costs a heart. Without one the player is told so and stays home. (The choice of a run
-    /// powerup that comes before the run in the finished game is not offered yet: the heart is spent here.)
-    /// </summary>
+    /// <summary>A run costs a heart, spent by the choice of the run's powerup that the play button opens.</summary>
     public static void OnPlayClick(GameWorld world)
     {
         SoundManager.instance?.PlaybtnSfx();
-        if (GameManager.Instance.Heart <= 0)
-        {
-            world.Log.Info("Over Heart");
-            Ui.Popups.Toast.Message(Constants.NO_MORE_LIVES_MESSAGE, 1.5f, false);
-            return;
-        }
-        Data.LivesSystem.instance?.RemoveLife();
-        Ui.Popups.CUtils.LoadScene(world, Constants.GAME_SCENE, useScreenFader: true);
+        Ui.Boosters.PowerupPopup.Get()?.Show();
+    }
+
+    public static void OnBoostersClick()
+    {
+        SoundManager.instance?.PlaybtnSfx();
+        Ui.Boosters.BoostersShop.Get()?.Open();
     }
 
     /// <summary>A target of the theme turning slowly under the logo, with a few knives in it.</summary>

@@ -68,6 +68,11 @@ public class HomePlayTests
         GameManager.Instance.Heart = hearts;
         host.CloseDailyReward();
         host.TapButton("PlayButton");
+        host.Step(0.2f);
+        // The play button only opens the powerup choice; the choice spends the heart.
+        Assert.Equal(hearts, GameManager.Instance.Heart);
+        Assert.Equal(plays, Ui.Boosters.PowerupPopup.Get()!.IsShowing);
+        if (plays) host.TapButton("SelectHealer");
         host.Step(1f);
         Assert.Equal(plays ? Constants.GAME_SCENE : Constants.HOME_SCENE, host.World.Scenes.ActiveScene);
         Assert.Equal(Math.Max(0, hearts - 1), GameManager.Instance.Heart);

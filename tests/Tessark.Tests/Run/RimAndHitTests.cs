@@ -59,7 +59,7 @@ public class RimAndHitTests
         circle.totalKnife = 12;
         if (kind == "knife on the frog") run.LandFrog();
         if (kind == "poison knife")
-            run.Host.World.Create("PoisonKnives").AddComponent<Game.Boosters.PoisonKnives>().AddKinves(1);
+            Game.Boosters.PoisonKnives.Get()!.AddKinves(1);
         run.AwaitKnife();
         var counter = KnifeCounter.intance!;
         counter.setUpCounter(circle.Health());

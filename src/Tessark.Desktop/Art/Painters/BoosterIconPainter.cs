@@ -11,10 +11,24 @@ internal static class BoosterIconPainter
         r.Add("icon_booster_3", 128, 128, c => Badge(c, Rgba.Hex(0xC0843A), Totem));
         r.Add("icon_booster_4", 128, 128, c => Badge(c, Rgba.Hex(0x38A8E0), Golem));
         r.Add("icon_booster_5", 128, 128, c => Badge(c, Rgba.Hex(0x8A5AE0), x => Bomb(x, Rgba.Hex(0xE8F4FF), sparkles: true)));
+        Dimmed(r, 0, ShieldBreak);
+        Dimmed(r, 1, PoisonKnife);
+        Dimmed(r, 2, x => Bomb(x, Rgba.Hex(0x2E2A34)));
+        Dimmed(r, 3, Totem);
+        Dimmed(r, 4, Golem);
+        Dimmed(r, 5, x => Bomb(x, Rgba.Hex(0xE8F4FF), sparkles: true));
         r.Add("icon_powerup_0", 128, 128, c => Badge(c, Rgba.Hex(0xD83A3A), Damage));
         r.Add("icon_powerup_1", 128, 128, c => Badge(c, Rgba.Hex(0x3CB86A), Healer));
         r.Add("icon_powerup_2", 128, 128, c => Badge(c, Rgba.Hex(0x2EA8C8), Cleaner));
     }
+
+    /// <summary>The booster's badge washed out to slate grey: none owned, tap to buy.</summary>
+    private static void Dimmed(SpriteRegistry r, int index, Action<PixelCanvas> picture) =>
+        r.Add($"icon_booster_{index}_off", 128, 128, c =>
+        {
+            Badge(c, Rgba.Hex(0x7A8290), picture);
+            c.FillAll(Paints.Solid(Rgba.Hex(0x8A909A).WithAlpha(0.62f)), BlendMode.Atop);
+        });
 
     private static void Badge(PixelCanvas c, Rgba colour, Action<PixelCanvas> picture)
     {

@@ -78,6 +78,10 @@ public sealed class ConfirmPopup : Component
         ShowBuy(Title, price, Icon, onSuccess, true);
     }
 
+    /// <summary>Buy mode whose info button tells what the booster <paramref name="type"/> does.</summary>
+    public void ShowBuy(string Title, int price, Sprite? Icon, Action onSuccess, Data.BoosterType type) =>
+        ShowBuy(Title, price, Icon, onSuccess, Game.Constants.GetBoosterName(type), Game.Constants.GetBoosterDescription(type));
+
     public void ShowUse(string Title, Sprite? Icon, Action onSuccess)
     {
         infobutton?.GameObject.SetActive(false);
