@@ -10,8 +10,8 @@ namespace Tessark.Hosting;
 /// </summary>
 public sealed class Showcase
 {
-    public static readonly IReadOnlyList<string> RunMoments = ["heart-offer", "no-heart-offer", "game-over", "update-panel"];
-    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel];
+    public static readonly IReadOnlyList<string> RunMoments = ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy"];
+    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop"];
     public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments];
 
     /// <summary>True for the moments of a run, which start straight in the game scene.</summary>
@@ -27,6 +27,21 @@ public sealed class Showcase
     {
         if (!Moments.Contains(moment)) throw new ArgumentException($"no moment '{moment}'; try one of {string.Join(", ", Moments)}");
         _moment = moment;
+    }
+
+    /// <summary>A stocked booster row (none of the Ice Golem), the powerup full, and a Shatter going off or the buy popup.</summary>
+    private void ShowBoosters(Engine.GameWorld world, GamePlayManager gm)
+    {
+        var save = Data.SaveGameManager.Instance;
+        foreach (var type in Enum.GetValues<Data.BoosterType>()) save.SetBoosterCount(type, type == Data.BoosterType.Frog ? 0 : 3);
+        var bar = world.FindObjectOfType<Game.Boosters.Booster>();
+        bar?.UpdateUI();
+        if (Game.Powerups.Powerups.Get()?.Active is { } powerup)
+            while (!powerup.IsFull) powerup.NewTurn();
+        if (bar == null) return;
+        if (_moment == "booster-buy") { bar.boosterSwitches.First(s => s.type == Data.BoosterType.Frog).OnClick(); return; }
+        bar.Use(Data.BoosterType.PoisonKnives);
+        bar.Use(Data.BoosterType.Bomb);
     }
 
     public void BeforeFrame(Engine.GameWorld world)
@@ -53,6 +68,11 @@ public sealed class Showcase
             Net.APIManager.Instance?.panelUpdate?.Open();
             return;
         }
+        if (_moment is "boosters" or "booster-buy")
+        {
+            ShowBoosters(world, gm);
+            return;
+        }
         var game = GameManager.Instance;
         if (_moment == "no-heart-offer") game.Heart = 0;
         GameManager.score = 17;
@@ -66,6 +86,8 @@ public sealed class Showcase
         _done = true;
         if (_moment == "login-bonus") return; // a fresh save's reward waits: the panel is already up
         Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose();
+        if (_moment == "powerup-choice") { Ui.Boosters.PowerupPopup.Get()?.Show(); return; }
+        if (_moment == "booster-shop") { Ui.Boosters.BoostersShop.Get()?.Open(); return; }
         var tasks = Economy.TaskManager.instance;
         tasks?.AddQuestCount(Data.TaskEnum.CompleteLevel, 12, -1);
         tasks?.AddQuestCount(Data.TaskEnum.UseHeart, 2, -1);

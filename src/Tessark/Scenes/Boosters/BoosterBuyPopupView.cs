@@ -24,6 +24,8 @@ public static class BoosterBuyPopupView
         frame.CloseButton.GameObject.Name = "BoosterBuyCancel";
         var c = frame.Content;
         var description = PopupChrome.BodyLabel(c, "Description", "", Anchor.Top, new Vector2(0, 220), new Vector2(0, -10), 52f);
+        description.RectTransform!.Place(Anchor.StretchTop, new Vector2(-150, 230), new Vector2(0, -10));
+        description.WordWrap = true;
         description.Bold = true;
         var info = InfoBoxButton.Create(c, "BoosterBuyInfo", Anchor.TopRight, 80f, new Vector2(-10, -10));
 

@@ -62,9 +62,12 @@ public sealed class BoosterShopItem : Component
         _wired = true;
     }
 
-    /// <summary>"-{0}%" with (1 − discount) × 100, in the default number format ("-15%", "-50%").</summary>
+    /// <summary>
+    /// "-{0}%" with (1 − discount) × 100 as a whole number of percent: in single precision 1 − 0.85 is
+    /// 0.14999998, which the default format would print as "-14.999998%", so the percentage is rounded.
+    /// </summary>
     public static string DiscountText(float discount) =>
-        string.Format(CultureInfo.InvariantCulture, "-{0}%", (1f - discount) * 100f);
+        string.Format(CultureInfo.InvariantCulture, "-{0}%", MathF.Round((1f - discount) * 100f));
 
     public void Buy()
     {
