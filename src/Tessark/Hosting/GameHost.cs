@@ -148,6 +148,7 @@ public sealed class GameHost
         TapButton("PlayButton");
         var choice = powerup is >= 0 and < 3 ? powerup : Math.Clamp(GameManager.Instance.SelectedPowerupIndex, 0, 2);
         if (!StepUntil(() => World.Ui.FindButton(PowerupButtons[choice]) != null, 2f)) throw new InvalidOperationException("the powerup choice did not open");
+        Step(0.3f); // the choice scales in
         TapButton(PowerupButtons[choice]);
         if (!StepUntil(() => Game?.currentKnife is { isFire: false } k && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f))
             throw new InvalidOperationException("no knife came into the throwing position");

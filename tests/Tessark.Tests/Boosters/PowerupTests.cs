@@ -2,6 +2,7 @@ using Tessark.Data;
 using Tessark.Game;
 using Tessark.Game.Boosters;
 using Tessark.Game.Powerups;
+using Tessark.Hosting;
 using Tessark.Ui;
 
 namespace Tessark.Tests.Boosters;
@@ -141,5 +142,18 @@ public class PowerupTests
         b.Host.TapButton("PlayButton");
         Assert.False(Ui.Boosters.PowerupPopup.Get()!.IsShowing);
         Assert.Equal(Constants.NO_MORE_LIVES_MESSAGE, b.Toast);
+    }
+}
+
+public class BoosterBotTests
+{
+    [Fact]
+    public void The_bot_fires_boosters_and_its_powerup_and_its_report_line_counts_them()
+    {
+        var report = BotRunner.Play(seed: 5, seconds: 150);
+        Assert.True(report.BoostersFired > 0, report.ToJson());
+        Assert.True(report.PowerupsFired > 0, report.ToJson());
+        Assert.True(report.StagesCleared >= 10, report.ToJson());
+        Assert.Contains($"\"boostersFired\":{report.BoostersFired},\"powerupsFired\":{report.PowerupsFired}}}", report.ToJson());
     }
 }

@@ -26,6 +26,10 @@ public class ContentStrictnessTests
     [InlineData("knives.json", "\"price\"", "\"prize\"", "knives.json.knives[0]: unknown key \"prize\"")]
     [InlineData("sprites.json", "\"pixelsPerUnit\"", "\"pixelPerUnit\"", "sprites.json: unknown key \"pixelPerUnit\"")]
     [InlineData("curves.json", "\"curves\"", "\"extra\": {}, \"curves\"", "curves.json: unknown key \"extra\"")]
+    [InlineData("booster_shop.json", "{ \"type\": \"Bomb\", \"count\": 3", "{ \"type\": \"Nuke\", \"count\": 3", "booster_shop.json.bundles[0]: no booster \"Nuke\"")]
+    [InlineData("booster_shop.json", "\"discount\": 0.85", "\"discount\": 0", "booster_shop.json.bundles[0]: \"discount\" must be above 0 and at most 1")]
+    [InlineData("booster_shop.json", "\"iconDisabled\": \"icon_booster_0_off\"", "\"iconDisabled\": \"icon_gone\"", "booster_shop.json.icons[0]: sprite \"icon_gone\" is not in sprites.json")]
+    [InlineData("booster_shop.json", "{ \"type\": \"CleanBomb\", \"icon\"", "{ \"type\": \"Frog\", \"icon\"", "booster_shop.json.icons[5]: a second entry for Frog")]
     public void A_fault_in_one_file_stops_the_load_and_names_its_entry(string file, string from, string to, string message)
     {
         var ex = Assert.Throws<ContentException>(() => LoadWith(file, from, to));

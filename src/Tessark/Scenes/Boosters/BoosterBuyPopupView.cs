@@ -43,6 +43,7 @@ public static class BoosterBuyPopupView
             buyBtnx1 = b1, buyBtnx5 = b5, buyBtnx10 = b10, watchAdsBtn = bAd,
             descriptionTxt = description, cancelBtn = frame.CloseButton, infoBtn = info, popup = frame.Root,
         });
+        frame.Body.GameObject.AddComponent<PopIn>();
         frame.Root.SetActive(false);
         return popup;
     }

@@ -33,6 +33,7 @@ public static class BoosterShopView
             bundlesGroup = bundles, boostersGroup = singles, cancelBtn = frame.CloseButton, popup = frame.Root,
             bundles = content.Boosters.Bundles.ToList(), boosters = content.Boosters.Boosters.ToList(),
         });
+        frame.Body.GameObject.AddComponent<PopIn>();
         frame.Root.SetActive(false);
         return shop;
     }

@@ -49,6 +49,7 @@ public static class PowerupPopupView
             UiFactory.Label(go, "Text", "PLAY  -1 ♥", 34, Anchor.Stretch, Vector2.Zero, bold: true).RaycastTarget = false;
         }
         frame.CloseButton.OnClick.AddListener(popup.Close);
+        frame.Body.GameObject.AddComponent<PopIn>();
         frame.Root.SetActive(false);
         return popup;
     }
