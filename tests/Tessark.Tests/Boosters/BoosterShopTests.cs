@@ -138,6 +138,7 @@ public class BoosterShopTests
         host = h;
         h.StepUntil(() => h.World.Ui.FindButton("BoostersButton") != null, 5f);
         h.Step(1f);
+        h.CloseDailyReward();
         h.TapButton("BoostersButton");
         var shop = BoostersShop.Get()!;
         Assert.True(shop.IsShowing);

@@ -138,6 +138,7 @@ public class PowerupTests
         Assert.False(damage.GameObject.ActiveSelf);
         Assert.True(b.Host.StepUntil(() => b.Host.World.Scenes.ActiveScene == Constants.HOME_SCENE, 2f));
         b.Host.Step(1f); // the fader has lifted
+        b.Host.CloseDailyReward();
         GameManager.Instance.Heart = 0;
         b.Host.TapButton("PlayButton");
         Assert.False(Ui.Boosters.PowerupPopup.Get()!.IsShowing);
