@@ -82,7 +82,7 @@ public static class BoosterBarView
     /// <summary>Five green knives above the knife's place: the poison knives left.</summary>
     private static void PoisonStock(Canvas canvas, SpriteCatalog sprites)
     {
-        var row = UiFactory.Node(canvas, "PoisonKnives", Anchor.Bottom, new Vector2(300, 90), new Vector2(180, 330));
+        var row = UiFactory.Node(canvas, "PoisonKnives", Anchor.Bottom, new Vector2(300, 90), new Vector2(110, 330));
         var icons = new List<GameObject>();
         for (var i = 0; i < 5; i++)
         {

@@ -22,7 +22,7 @@ public static class PowerupPopupView
 
     public static PowerupPopup Build(UiParent parent, GameContent content)
     {
-        var frame = PopupChrome.Build(parent, "PowerupPopup", "POWERUP", new Vector2(980, 1000));
+        var frame = PopupChrome.Build(parent, "PowerupPopup", "POWERUP", new Vector2(980, 1080));
         frame.CloseButton.GameObject.Name = "PowerupClose";
         var c = frame.Content;
         PopupChrome.BodyLabel(c, "Hint", "Pick one for this run. It charges with every throw and is ready after 50.",
@@ -32,7 +32,7 @@ public static class PowerupPopupView
         {
             var index = i;
             var (name, title, line) = Cards[i];
-            var card = UiFactory.Button(c, name, null, Anchor.Center, new Vector2(280, 520), new Vector2((i - 1) * 300f, -30), Card,
+            var card = UiFactory.Button(c, name, null, Anchor.Center, new Vector2(280, 600), new Vector2((i - 1) * 300f, -50), Card,
                 () => popup.Select(index), cornerRadius: 32f);
             var face = card.GetComponent<Image>()!;
             face.OutlineColor = CardRim;
@@ -40,7 +40,7 @@ public static class PowerupPopupView
             UiFactory.Image(card, "Icon", content.Sprites.Get("icon_powerup_" + i), Anchor.Top, new Vector2(210, 210), new Vector2(0, -30))
                 .RaycastTarget = false;
             UiFactory.Label(card, "Name", title, 46, Anchor.Top, new Vector2(260, 60), new Vector2(0, -262), color: PopupStyle.BodyText, bold: true);
-            var text = PopupChrome.BodyLabel(card, "Line", line, Anchor.Top, new Vector2(240, 120), new Vector2(0, -330), 34f);
+            var text = PopupChrome.BodyLabel(card, "Line", line, Anchor.Top, new Vector2(240, 110), new Vector2(0, -340), 34f);
             text.WordWrap = true;
             var go = UiFactory.Panel(card, "Go", Anchor.Bottom, new Vector2(220, 70), new Vector2(0, 22), PopupStyle.Primary, 35f);
             go.OutlineColor = PopupStyle.PrimaryRim;
