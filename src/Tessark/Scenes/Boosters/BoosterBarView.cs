@@ -79,15 +79,15 @@ public static class BoosterBarView
         return disc;
     }
 
-    /// <summary>Five green knives above the knife's place: the poison knives left.</summary>
+    /// <summary>Five green knives over the powerup ring: the poison knives left.</summary>
     private static void PoisonStock(Canvas canvas, SpriteCatalog sprites)
     {
-        var row = UiFactory.Node(canvas, "PoisonKnives", Anchor.Bottom, new Vector2(300, 90), new Vector2(110, 330));
+        var row = UiFactory.Node(canvas, "PoisonKnives", Anchor.BottomRight, new Vector2(220, 90), new Vector2(-150, 480));
         var icons = new List<GameObject>();
         for (var i = 0; i < 5; i++)
         {
             var k = UiFactory.Image(row, "PoisonKnife" + i, sprites.GetOrIcon("icon_knife", 120), Anchor.Center, new Vector2(40, 90),
-                new Vector2((i - 2) * 46f, 0));
+                new Vector2((i - 2) * 42f, 0));
             k.Color = Poison;
             k.RaycastTarget = false;
             icons.Add(k.GameObject);
