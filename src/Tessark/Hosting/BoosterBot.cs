@@ -13,7 +13,7 @@ namespace Tessark.Hosting;
 /// </summary>
 public sealed class BoosterBot
 {
-    /// <summary>The stock the bot keeps of each booster; topped up at the start of every run.</summary>
+    /// <summary>The stock the bot keeps of each booster; topped up for every target.</summary>
     public const int Stock = 2;
 
     private Game.Target.Circle? _handled;
@@ -60,6 +60,7 @@ public sealed class BoosterBot
         }
         if (_handled == circle) return false;
         _handled = circle;
+        TopUp();
         if (Choose(gm, circle) is not { } type || SaveGameManager.Instance.GetBoosterCount(type) <= 0) return false;
         host.TapButton("Booster" + type);
         return true;
