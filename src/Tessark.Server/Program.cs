@@ -11,7 +11,7 @@ try
 
     await using var app = ServerHost.Build(settings, urls);
     await app.StartAsync();
-    Console.WriteLine($"Tessark server listening on {string.Join(", ", ServerHost.Addresses(app))}, database {Path.GetFullPath(settings.Db)}");
+    Console.WriteLine($"Tessark server listening on {string.Join(", ", ServerHost.Addresses(app))}, database {app.Services.GetRequiredService<Tessark.Server.Storage.Database>().Describe}");
     await app.WaitForShutdownAsync();
     return 0;
 }

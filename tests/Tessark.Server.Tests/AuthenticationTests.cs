@@ -105,7 +105,7 @@ public sealed class AuthenticationTests(ServerFixture server) : IClassFixture<Se
     {
         var player = await server.NewPlayer();
 
-        var stored = server.Read(sql => sql.Query("SELECT token_hash FROM access_tokens WHERE account_id = $id", r => (byte[])r.GetValue(0), ("$id", player.Id)));
+        var stored = server.Read(sql => sql.Query("SELECT token_hash FROM access_tokens WHERE account_id = @id", r => (byte[])r.GetValue(0), ("@id", player.Id)));
 
         Assert.Contains(stored, h => h.SequenceEqual(Auth.AccessTokens.Hash(player.Token)));
         Assert.DoesNotContain(stored, h => System.Text.Encoding.UTF8.GetString(h).Contains(player.Token, StringComparison.Ordinal));

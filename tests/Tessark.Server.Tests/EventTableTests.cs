@@ -26,7 +26,7 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
                 Assert.EndsWith("/dailyrewards?ref=" + infor.ReferralCode, infor.ReferralLink);
                 Assert.Equal((0, 0, -1), (infor.TimePlayData.PlayerLevel, infor.TimePlayData.RequireLevel, infor.TimePlayData.RemainingTimePlay));
             },
-            p => Assert.Equal(2L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM sessions WHERE account_id = $id", ("$id", p.Id))))),
+            p => Assert.Equal(2L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM sessions WHERE account_id = @id", ("@id", p.Id))))),
 
         ["UpdateUser"] = new(Nothing, p => p.Update(purple: 2, yellow: 5, hearts: -1, memo: "Token from play", save: "{\"Stage\":3}", level: 3), 201, AnswerKind.Plain,
             (_, text) => Assert.Equal("success", WireJson.Read<RespondStatus>(text).status),
@@ -53,14 +53,14 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
             p =>
             {
                 Assert.Equal(13, p.Account().Hearts);
-                Assert.Equal(0L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM invitations WHERE inviter_id = $id AND paid_at IS NULL", ("$id", p.Id))));
+                Assert.Equal(0L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM invitations WHERE inviter_id = @id AND paid_at IS NULL", ("@id", p.Id))));
             }),
 
         ["DeleteAccount"] = new(Nothing, _ => null, 201, AnswerKind.None, (_, text) => Assert.Equal("", text),
             p =>
             {
                 Assert.Null(p.Server.Read(sql => p.Server.Repos.Accounts.FindById(sql, p.Id)));
-                Assert.Equal(0L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM access_tokens WHERE account_id = $id", ("$id", p.Id))));
+                Assert.Equal(0L, p.Server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM access_tokens WHERE account_id = @id", ("@id", p.Id))));
             }),
 
         ["SetHighscore"] = new(Nothing, _ => new RequestSetHighScoreData { Score = 1234 }, 200, AnswerKind.None, (_, text) => Assert.Equal("", text),
@@ -148,8 +148,8 @@ public sealed class EventTableTests(ServerFixture server) : IClassFixture<Server
 
         Assert.Equal(201, status);
         Assert.StartsWith("{", text);
-        var stored = server.Read(sql => sql.Query("SELECT event_id, data FROM analytics WHERE account_id = $id",
-            r => (Id: r.GetInt32(0), Data: r.GetString(1)), ("$id", player.Id))).Single();
+        var stored = server.Read(sql => sql.Query("SELECT event_id, data FROM analytics WHERE account_id = @id",
+            r => (Id: r.GetInt32(0), Data: r.GetString(1)), ("@id", player.Id))).Single();
         Assert.Equal((3, "{\"Level\":4,\"Hearts\":0,\"Location\":1,\"Token\":15}"), stored);
     }
 

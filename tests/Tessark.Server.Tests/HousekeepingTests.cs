@@ -15,15 +15,15 @@ public sealed class HousekeepingTests(ServerFixture server) : IClassFixture<Serv
     {
         for (var i = 0; i < count; i++)
         {
-            sql.Execute("INSERT INTO applied_events VALUES ($sid, 'UpdateUser', $i, x'00', 201, '', $at)",
-                ("$sid", player.SessionId), ("$i", (long)i), ("$at", appliedAt));
+            sql.Execute("INSERT INTO applied_events VALUES (@sid, 'UpdateUser', @i, @hash, 201, '', @at)",
+                ("@sid", player.SessionId), ("@i", (long)i), ("@hash", new byte[] { 0 }), ("@at", appliedAt));
         }
 
         return 0;
     });
 
     private long Records(Player player) =>
-        server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM applied_events WHERE session_id = $sid", ("$sid", player.SessionId)));
+        server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM applied_events WHERE session_id = @sid", ("@sid", player.SessionId)));
 
     [Fact]
     public async Task Expired_replay_records_are_purged_in_batches_and_not_by_game_events()
@@ -90,11 +90,11 @@ public sealed class HousekeepingTests(ServerFixture server) : IClassFixture<Serv
         var newest = await new Player(server, player.Id, player.Email, tokens[^1]).Send("GetUserMobile", new GameVersionData { GameVersion = ServerFixture.GameVersion });
         Assert.Equal(ErrorTypes.GameSession, ServerFixture.Refusal(oldest.Body).data.error_type);
         Assert.Equal(200, newest.Status);
-        Assert.Equal(server.Settings.TokensKeptPerAccount, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM access_tokens WHERE account_id = $id", ("$id", player.Id))));
+        Assert.Equal(server.Settings.TokensKeptPerAccount, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM access_tokens WHERE account_id = @id", ("@id", player.Id))));
 
         server.Clock.Advance(TimeSpan.FromDays(server.Settings.TokenLifetimeDays + 1));
         await Housekeeping.RunOnce();
-        Assert.Equal(0, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM access_tokens WHERE account_id = $id", ("$id", player.Id))));
+        Assert.Equal(0, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM access_tokens WHERE account_id = @id", ("@id", player.Id))));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class HousekeepingTests(ServerFixture server) : IClassFixture<Serv
 
         await Housekeeping.RunOnce();
 
-        Assert.Equal(1, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM balance_log WHERE account_id = $id", ("$id", player.Id))));
+        Assert.Equal(1, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM balance_log WHERE account_id = @id", ("@id", player.Id))));
         Assert.Equal(10_002, player.Account().Yellow);
     }
 }

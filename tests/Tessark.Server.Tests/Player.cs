@@ -37,12 +37,12 @@ public sealed class Player(ServerFixture server, long id, string email, string t
     public Account Account() => Server.Read(sql => Server.Repos.Accounts.FindById(sql, Id)) ?? throw new InvalidOperationException("The account is gone.");
 
     public Task SetBalances(int? purple = null, int? gems = null) => Server.Write(sql => sql.Execute(
-        "UPDATE accounts SET purple = coalesce($p, purple), gems = coalesce($g, gems) WHERE id = $id",
-        ("$p", purple), ("$g", gems), ("$id", Id)));
+        "UPDATE accounts SET purple = coalesce(@p, purple), gems = coalesce(@g, gems) WHERE id = @id",
+        ("@p", purple), ("@g", gems), ("@id", Id)));
 
     /// <summary>Gives the account a daily play-time budget, as an operator would by setting its levels.</summary>
     public Task MakeTimeLimited() => Server.Write(sql => sql.Execute(
-        "UPDATE accounts SET player_level = 2, require_level = 1 WHERE id = $id", ("$id", Id)));
+        "UPDATE accounts SET player_level = 2, require_level = 1 WHERE id = @id", ("@id", Id)));
 
     public UserInfor Update(int purple = 0, int yellow = 0, int hearts = 0, string memo = "", string save = "", int level = 0) => new()
     {

@@ -1,7 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Tessark.Protocol;
@@ -51,6 +50,7 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
         MinGameVersion = "1.0.0",
         PasswordIterations = 1000,
         MaxSaveBytes = 4096,
+        DbWriters = 2,
         AllowedOrigins = ["https://game.example"],
     };
 
@@ -64,7 +64,7 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(_folder);
-        Settings.Db = Path.Combine(_folder, "server.db");
+        Settings.Db = TestStore.NewDb(_folder);
         _app = ServerHost.Build(Settings, "http://127.0.0.1:0", l => l.AddProvider(Log).SetMinimumLevel(LogLevel.Information), Clock);
         await _app.StartAsync();
         Http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(ServerHost.Addresses(_app)[0] + "/") };
@@ -81,7 +81,7 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
             await _app.DisposeAsync();
         }
 
-        SqliteConnection.ClearAllPools();
+        TestStore.Drop(Settings.Db);
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -182,7 +182,7 @@ public sealed class SignUpAbuseTests(ServerFixture server) : IClassFixture<Serve
     public async Task A_name_stored_with_control_characters_reaches_the_leaderboard_without_them()
     {
         var player = await server.NewPlayer();
-        await server.Write(sql => sql.Execute("UPDATE accounts SET first_name = $n WHERE id = $id", ("$n", "Bel\a\u001b[5mla"), ("$id", player.Id)));
+        await server.Write(sql => sql.Execute("UPDATE accounts SET first_name = @n WHERE id = @id", ("@n", "Bel\a\u001b[5mla"), ("@id", player.Id)));
         await player.Send("UpdateUser", player.Update(yellow: 5, memo: "Token from play", level: 2));
 
         var board = WireJson.Read<RequestLeaderboardData>((await player.Send("GetLeaderboard")).Body).data;

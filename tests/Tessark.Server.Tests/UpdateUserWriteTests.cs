@@ -22,7 +22,7 @@ public sealed class UpdateUserWriteTests(ServerFixture server) : IClassFixture<S
         Assert.Equal(201, first.Status);
         Assert.Equal(first, again);
         Assert.Equal(0, player.Account().Yellow);
-        Assert.Equal(1L, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM balance_log WHERE account_id = $id AND cause = 'GamePurchase'", ("$id", player.Id))));
+        Assert.Equal(1L, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM balance_log WHERE account_id = @id AND cause = 'GamePurchase'", ("@id", player.Id))));
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class UpdateUserWriteTests(ServerFixture server) : IClassFixture<S
     public async Task No_balance_goes_past_the_largest_number(string name, int purple, int yellow, int purpleGain, int yellowGain, int status)
     {
         var player = await server.NewPlayer();
-        await server.Write(sql => sql.Execute("UPDATE accounts SET purple = $p, yellow = $y WHERE id = $id", ("$p", purple), ("$y", yellow), ("$id", player.Id)));
+        await server.Write(sql => sql.Execute("UPDATE accounts SET purple = @p, yellow = @y WHERE id = @id", ("@p", purple), ("@y", yellow), ("@id", player.Id)));
 
         var (answered, body) = await player.Send("UpdateUser", player.Update(purple: purpleGain, yellow: yellowGain, memo: "Spin", save: "{\"s\":1}"));
 

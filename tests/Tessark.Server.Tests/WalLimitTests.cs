@@ -56,7 +56,7 @@ public sealed class WalLimitTests : IDisposable
         {
             // Twenty writers at a time, as many players' updates arrive together.
             await Task.WhenAll(Enumerable.Range(0, 20).Select(i => _writes.Run(sql => sql.Execute(
-                "UPDATE scratch SET n = n + 1, data = randomblob(600) WHERE id = $id", ("$id", 1 + (wave * 20 + i) * 7 % 400)))));
+                "UPDATE scratch SET n = n + 1, data = randomblob(600) WHERE id = @id", ("@id", 1 + (wave * 20 + i) * 7 % 400)))));
             written += 20;
             largest = Math.Max(largest, WalBytes());
         }

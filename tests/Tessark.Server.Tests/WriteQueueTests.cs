@@ -32,7 +32,7 @@ public sealed class WriteQueueTests : IDisposable
     {
         var jobs = Enumerable.Range(0, 60).Select(i => _writes.Run(sql =>
         {
-            sql.Execute("INSERT INTO scratch (n) VALUES ($i)", ("$i", i));
+            sql.Execute("INSERT INTO scratch (n) VALUES (@i)", ("@i", i));
             if (i % 3 == 1)
             {
                 throw new InvalidOperationException("write " + i + " fails");

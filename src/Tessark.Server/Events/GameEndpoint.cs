@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
 using Tessark.Server.Auth;
 using Tessark.Server.Envelope;
 using Tessark.Server.Hosting;
@@ -15,7 +14,7 @@ namespace Tessark.Server.Events;
 /// </summary>
 public sealed class GameEndpoint(
     ServerSettings settings, EventCatalogue catalogue, Database database, WriteQueue writes,
-    Repositories repos, EnvelopeCodec codec, TimeProvider clock, PublicAddress publicAddress, ILogger<GameEndpoint> log)
+    Repositories repos, EnvelopeCodec codec, TimeProvider clock, PublicAddress publicAddress, ServerMetrics metrics, ILogger<GameEndpoint> log)
 {
     private static readonly EventOutcome SignedOut =
         EventOutcome.Refused(ErrorTypes.GameSession, "Your sign-in is no longer valid. Please sign in again.");
@@ -81,8 +80,9 @@ public sealed class GameEndpoint(
             var (accountId, refusal) = database.Read(sql => Authorize(sql, work) is { } id ? (id, null) : ((long?)null, Refusal(sql, work)));
             return refusal ?? await writes.Run(sql => Process(sql, work, accountId!.Value));
         }
-        catch (SqliteException ex)
+        catch (Exception ex) when (database.IsStoreError(ex))
         {
+            metrics.StoreError();
             log.LogError("Event {Event} failed in the database: {Error}", gameEvent.Name, ex.Message);
             return EventOutcome.Refused(ErrorTypes.BadRequest, "The server could not store this right now. Please try again.");
         }

@@ -6,7 +6,7 @@ namespace Tessark.Server.Hosting;
 /// One line per request: method, path, event, status and time. Never the headers, query or
 /// body, so no token, password or key can reach the log.
 /// </summary>
-public sealed class RequestLogMiddleware(RequestDelegate next, ILogger<RequestLogMiddleware> log)
+public sealed class RequestLogMiddleware(RequestDelegate next, ServerMetrics metrics, ILogger<RequestLogMiddleware> log)
 {
     public async Task InvokeAsync(HttpContext http)
     {
@@ -17,6 +17,7 @@ public sealed class RequestLogMiddleware(RequestDelegate next, ILogger<RequestLo
         }
         finally
         {
+            metrics.Observe(http, Stopwatch.GetElapsedTime(started));
             if (log.IsEnabled(LogLevel.Information))
             {
                 var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;

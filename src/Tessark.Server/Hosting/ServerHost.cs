@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Hosting.Server;
+using Prometheus;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Tessark.Protocol;
 using Tessark.Server.Auth;
@@ -26,14 +27,23 @@ public static class ServerHost
                 $"The development payload key that ships with the game is not accepted in Production: set {PayloadKeySettings.EnvironmentVariable} or PayloadKey.");
         }
 
-        var database = Database.Open(settings.Db, !settings.Durability.Equals("Normal", StringComparison.OrdinalIgnoreCase));
+        var database = Database.Open(settings.Db, !settings.Durability.Equals("Normal", StringComparison.OrdinalIgnoreCase), writers: settings.DbWriters);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(urls);
         builder.WebHost.ConfigureKestrel(k => k.AddServerHeader = false);
         builder.Logging.ClearProviders();
         if (logging is null)
         {
-            builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss "; });
+            if (settings.LogFormat.Equals("Json", StringComparison.OrdinalIgnoreCase))
+            {
+                // One JSON object a line, its fields named (Method, Path, Event, Status, Ms), for a log collector.
+                builder.Logging.AddJsonConsole(o => o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ ");
+            }
+            else
+            {
+                builder.Logging.AddSimpleConsole(o => { o.SingleLine = true; o.TimestampFormat = "HH:mm:ss "; });
+            }
+
             builder.Logging.SetMinimumLevel(Enum.TryParse<LogLevel>(settings.LogLevel, true, out var level) ? level : LogLevel.Information);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         }
@@ -70,6 +80,7 @@ public static class ServerHost
         PageRoutes.Map(app);
         // 200 "Healthy" while the store answers, 503 "Unhealthy" when it cannot be reached.
         app.MapHealthChecks("/healthz");
+        app.MapMetrics("/metrics", app.Services.GetRequiredService<ServerMetrics>().Registry);
         return app;
     }
 
@@ -81,11 +92,13 @@ public static class ServerHost
     {
         services.AddSingleton(settings);
         services.AddSingleton(clock);
-        services.AddSingleton(database);
+        // Made by a factory so that the container closes it, after the writers that use it.
+        services.AddSingleton(_ => database);
         services.AddSingleton<PublicAddress>();
         services.AddSingleton<Housekeeping>();
         services.AddHostedService(s => s.GetRequiredService<Housekeeping>());
         services.AddSingleton<WriteQueue>();
+        services.AddSingleton<ServerMetrics>();
         services.AddSingleton<Repositories>();
         services.AddSingleton(new EnvelopeCodec(payloadKey));
         services.AddSingleton<AccountService>();

@@ -10,8 +10,18 @@ public sealed class ServerSettings
 {
     public const string DefaultUrl = "http://127.0.0.1:5080";
 
-    /// <summary>The SQLite file; "--db" on the command line.</summary>
+    /// <summary>
+    /// The store; "--db" on the command line, TESSARK_DB in the environment. An SQLite file (a path
+    /// or "Data Source=…"), or a PostgreSQL connection string ("Host=…;Database=…;Username=…") or
+    /// postgres:// address, which any number of server instances can share.
+    /// </summary>
     public string Db { get; set; } = DefaultDatabasePath();
+
+    /// <summary>"Text" (one line a request) or "Json" (one JSON object a line, with named fields).</summary>
+    public string LogFormat { get; set; } = "Text";
+
+    /// <summary>Writer connections of one instance on PostgreSQL (0: the default of 8); SQLite always has one.</summary>
+    public int DbWriters { get; set; }
 
     /// <summary>32 ASCII characters shared with the game; empty means "look where the game looks".</summary>
     public string PayloadKey { get; set; } = "";

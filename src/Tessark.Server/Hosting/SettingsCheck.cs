@@ -75,6 +75,16 @@ public static class SettingsCheck
             problems.Add("Durability must be \"Normal\" or \"Full\".");
         }
 
+        if (!s.LogFormat.Equals("Text", StringComparison.OrdinalIgnoreCase) && !s.LogFormat.Equals("Json", StringComparison.OrdinalIgnoreCase))
+        {
+            problems.Add("LogFormat must be \"Text\" or \"Json\".");
+        }
+
+        if (s.DbWriters is < 0 or > 64)
+        {
+            problems.Add("DbWriters must be between 0 (the default) and 64.");
+        }
+
         if (!Enum.TryParse<LogLevel>(s.LogLevel, true, out _))
         {
             problems.Add($"LogLevel \"{s.LogLevel}\" is not a log level (Trace, Debug, Information, Warning, Error, Critical, None).");

@@ -14,10 +14,10 @@ public sealed class StoreHealthCheck(Database database, ILogger<StoreHealthCheck
     {
         try
         {
-            database.Read(sql => sql.Scalar<long>("PRAGMA user_version"));
+            database.Read(sql => sql.Scalar<long>(sql.Kind == StoreKind.Sqlite ? "PRAGMA user_version" : "SELECT max(version) FROM schema_version"));
             return Task.FromResult(HealthCheckResult.Healthy());
         }
-        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception ex) when (database.IsStoreError(ex) || ex is IOException or InvalidOperationException or UnauthorizedAccessException)
         {
             // The reason stays in the server's log; the answer to the caller says only "Unhealthy".
             log.LogWarning("The store cannot be reached: {Reason}", ex.Message);

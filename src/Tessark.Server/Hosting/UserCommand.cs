@@ -47,7 +47,7 @@ public static class UserCommand
             return 1;
         }
 
-        output.WriteLine($"Created account {id} for {email.Trim()} in {Path.GetFullPath(settings.Db)}.");
+        output.WriteLine($"Created account {id} for {email.Trim()} in {database.Describe}.");
         return 0;
     }
 

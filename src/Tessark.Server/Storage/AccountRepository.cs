@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Tessark.Server.Storage;
 
@@ -27,26 +27,40 @@ public sealed class AccountRepository
 
         return sql.Scalar<long>(
             "INSERT INTO accounts (email, password_hash, telegram_id, first_name, referral_code, purple, yellow, hearts, gems, " +
-            "player_level, require_level, created_at) VALUES ($email, $hash, $tg, $name, $code, $p, $y, $h, $g, $pl, $rl, $now) RETURNING id",
-            ("$email", account.Email), ("$hash", account.PasswordHash), ("$tg", account.TelegramId), ("$name", account.FirstName),
-            ("$code", code), ("$p", account.Purple), ("$y", account.Yellow), ("$h", account.Hearts), ("$g", account.Gems),
-            ("$pl", account.PlayerLevel), ("$rl", account.RequireLevel), ("$now", now));
+            "player_level, require_level, created_at) VALUES (@email, @hash, @tg, @name, @code, @p, @y, @h, @g, @pl, @rl, @now) RETURNING id",
+            ("@email", account.Email), ("@hash", account.PasswordHash), ("@tg", account.TelegramId), ("@name", account.FirstName),
+            ("@code", code), ("@p", account.Purple), ("@y", account.Yellow), ("@h", account.Hearts), ("@g", account.Gems),
+            ("@pl", account.PlayerLevel), ("@rl", account.RequireLevel), ("@now", now));
     }
 
     public Account? FindById(Sql sql, long id) =>
-        sql.Single($"SELECT {Columns} FROM accounts WHERE id = $id", Map, ("$id", id));
+        sql.Single($"SELECT {Columns} FROM accounts WHERE id = @id", Map, ("@id", id));
 
     public Account? FindByEmail(Sql sql, string email) =>
-        sql.Single($"SELECT {Columns} FROM accounts WHERE email = $email", Map, ("$email", email));
+        sql.Single(sql.Kind == StoreKind.Postgres
+            ? $"SELECT {Columns} FROM accounts WHERE lower(email) = lower(@email)"
+            : $"SELECT {Columns} FROM accounts WHERE email = @email", Map, ("@email", email));
+
+    /// <summary>
+    /// Holds the account's row until the write commits, so that what is read next (the earning
+    /// budget's sum) cannot change under another instance's write. SQLite has one writer already.
+    /// </summary>
+    public void Lock(Sql sql, long id)
+    {
+        if (sql.Kind == StoreKind.Postgres)
+        {
+            sql.Execute("SELECT 1 FROM accounts WHERE id = @id FOR UPDATE", ("@id", id));
+        }
+    }
 
     public Account? FindByTelegramId(Sql sql, string telegramId) =>
-        sql.Single($"SELECT {Columns} FROM accounts WHERE telegram_id = $tg", Map, ("$tg", telegramId));
+        sql.Single($"SELECT {Columns} FROM accounts WHERE telegram_id = @tg", Map, ("@tg", telegramId));
 
     public Account? FindByReferralCode(Sql sql, string code) =>
-        sql.Single($"SELECT {Columns} FROM accounts WHERE referral_code = $code", Map, ("$code", code));
+        sql.Single($"SELECT {Columns} FROM accounts WHERE referral_code = @code", Map, ("@code", code));
 
     public byte[] LoadSave(Sql sql, long id) =>
-        sql.Single("SELECT game_save FROM accounts WHERE id = $id", r => (byte[])r.GetValue(0), ("$id", id)) ?? [];
+        sql.Single("SELECT game_save FROM accounts WHERE id = @id", r => (byte[])r.GetValue(0), ("@id", id)) ?? [];
 
     /// <summary>Changes balances by differences already checked, and notes why.</summary>
     public void ApplyBalances(Sql sql, long id, BalanceChange change, long now)
@@ -57,8 +71,8 @@ public sealed class AccountRepository
         }
 
         sql.Execute(
-            "UPDATE accounts SET purple = purple + $p, yellow = yellow + $y, hearts = hearts + $h, gems = gems + $g WHERE id = $id",
-            ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts), ("$g", change.Gems), ("$id", id));
+            "UPDATE accounts SET purple = purple + @p, yellow = yellow + @y, hearts = hearts + @h, gems = gems + @g WHERE id = @id",
+            ("@p", change.Purple), ("@y", change.Yellow), ("@h", change.Hearts), ("@g", change.Gems), ("@id", id));
         Log(sql, id, change, now);
     }
 
@@ -70,9 +84,9 @@ public sealed class AccountRepository
         }
 
         sql.Execute(
-            "INSERT INTO balance_log (account_id, cause, purple, yellow, hearts, gems, at) VALUES ($id, $cause, $p, $y, $h, $g, $now)",
-            ("$id", id), ("$cause", change.Cause), ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts),
-            ("$g", change.Gems), ("$now", now));
+            "INSERT INTO balance_log (account_id, cause, purple, yellow, hearts, gems, at) VALUES (@id, @cause, @p, @y, @h, @g, @now)",
+            ("@id", id), ("@cause", change.Cause), ("@p", change.Purple), ("@y", change.Yellow), ("@h", change.Hearts),
+            ("@g", change.Gems), ("@now", now));
     }
 
     /// <summary>
@@ -83,12 +97,12 @@ public sealed class AccountRepository
     public UpdatedBalances? TryApplyUpdate(Sql sql, long id, BalanceChange change, byte[] save, int levelGetToken, long now)
     {
         var balances = sql.Single(
-            "UPDATE accounts SET purple = purple + $p, yellow = yellow + $y, hearts = hearts + $h, " +
-            "game_save = CASE WHEN length($save) > 0 THEN $save ELSE game_save END, level_get_token = $level " +
-            "WHERE id = $id AND purple + $p BETWEEN 0 AND 2147483647 AND yellow + $y BETWEEN 0 AND 2147483647 " +
-            "AND hearts + $h BETWEEN 0 AND 2147483647 RETURNING purple, yellow",
+            "UPDATE accounts SET purple = purple + @p, yellow = yellow + @y, hearts = hearts + @h, " +
+            "game_save = CASE WHEN length(@save) > 0 THEN @save ELSE game_save END, level_get_token = @level " +
+            "WHERE id = @id AND purple + CAST(@p AS BIGINT) BETWEEN 0 AND 2147483647 AND yellow + CAST(@y AS BIGINT) BETWEEN 0 AND 2147483647 " +
+            "AND hearts + CAST(@h AS BIGINT) BETWEEN 0 AND 2147483647 RETURNING purple, yellow",
             r => new UpdatedBalances(r.GetInt32(0), r.GetInt32(1)),
-            ("$p", change.Purple), ("$y", change.Yellow), ("$h", change.Hearts), ("$save", save), ("$level", levelGetToken), ("$id", id));
+            ("@p", change.Purple), ("@y", change.Yellow), ("@h", change.Hearts), ("@save", save), ("@level", levelGetToken), ("@id", id));
         if (balances is not null)
         {
             Log(sql, id, change, now);
@@ -98,15 +112,15 @@ public sealed class AccountRepository
     }
 
     public void RaiseHighScore(Sql sql, long id, int score) =>
-        sql.Execute("UPDATE accounts SET high_score = max(high_score, $score) WHERE id = $id", ("$score", score), ("$id", id));
+        sql.Execute("UPDATE accounts SET high_score = CASE WHEN high_score > @score THEN high_score ELSE @score END WHERE id = @id", ("@score", score), ("@id", id));
 
     public void LinkTelegram(Sql sql, long id, string telegramId) =>
-        sql.Execute("UPDATE accounts SET telegram_id = $tg WHERE id = $id", ("$tg", telegramId), ("$id", id));
+        sql.Execute("UPDATE accounts SET telegram_id = @tg WHERE id = @id", ("@tg", telegramId), ("@id", id));
 
     /// <summary>Removes the account and, through the foreign keys, everything that hangs on it.</summary>
-    public bool Delete(Sql sql, long id) => sql.Execute("DELETE FROM accounts WHERE id = $id", ("$id", id)) == 1;
+    public bool Delete(Sql sql, long id) => sql.Execute("DELETE FROM accounts WHERE id = @id", ("@id", id)) == 1;
 
-    private static Account Map(SqliteDataReader r) => new(
+    private static Account Map(DbDataReader r) => new(
         r.GetInt64(0),
         r.IsDBNull(1) ? null : r.GetString(1),
         r.IsDBNull(2) ? null : r.GetString(2),

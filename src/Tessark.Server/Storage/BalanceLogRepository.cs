@@ -6,13 +6,13 @@ public sealed class BalanceLogRepository
     /// <summary>The purple and yellow an account gained under a cause since a moment (spending is not counted).</summary>
     public (long Purple, long Yellow) GainedSince(Sql sql, long accountId, string cause, long since) =>
         sql.Single(
-            "SELECT coalesce(sum(max(purple, 0)), 0), coalesce(sum(max(yellow, 0)), 0) FROM balance_log " +
-            "WHERE account_id = $id AND cause = $cause AND at > $since",
-            r => Tuple.Create(r.GetInt64(0), r.GetInt64(1)),
-            ("$id", accountId), ("$cause", cause), ("$since", since)) is { } t ? (t.Item1, t.Item2) : (0, 0);
+            "SELECT coalesce(sum(CASE WHEN purple > 0 THEN purple ELSE 0 END), 0), coalesce(sum(CASE WHEN yellow > 0 THEN yellow ELSE 0 END), 0) FROM balance_log " +
+            "WHERE account_id = @id AND cause = @cause AND at > @since",
+            r => Tuple.Create(Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1))),
+            ("@id", accountId), ("@cause", cause), ("@since", since)) is { } t ? (t.Item1, t.Item2) : (0, 0);
 
     /// <summary>Deletes at most <paramref name="batch"/> rows older than the cutoff; the count deleted.</summary>
     public int DeleteOlderThan(Sql sql, long cutoff, int batch) =>
-        sql.Execute("DELETE FROM balance_log WHERE id IN (SELECT id FROM balance_log WHERE at < $cutoff LIMIT $batch)",
-            ("$cutoff", cutoff), ("$batch", batch));
+        sql.Execute("DELETE FROM balance_log WHERE id IN (SELECT id FROM balance_log WHERE at < @cutoff LIMIT @batch)",
+            ("@cutoff", cutoff), ("@batch", batch));
 }

@@ -6,13 +6,13 @@ namespace Tessark.Server.Storage;
 public sealed class QuestRepository
 {
     public Dictionary<string, QuestStatus> States(Sql sql, long accountId) =>
-        sql.Query("SELECT quest_id, status FROM quest_states WHERE account_id = $id",
-                r => (Id: r.GetString(0), Status: (QuestStatus)r.GetInt32(1)), ("$id", accountId))
+        sql.Query("SELECT quest_id, status FROM quest_states WHERE account_id = @id",
+                r => (Id: r.GetString(0), Status: (QuestStatus)r.GetInt32(1)), ("@id", accountId))
             .ToDictionary(q => q.Id, q => q.Status, StringComparer.Ordinal);
 
     public void SetStatus(Sql sql, long accountId, string questId, QuestStatus status) =>
         sql.Execute(
-            "INSERT INTO quest_states (account_id, quest_id, status) VALUES ($id, $quest, $status) " +
-            "ON CONFLICT (account_id, quest_id) DO UPDATE SET status = $status",
-            ("$id", accountId), ("$quest", questId), ("$status", (int)status));
+            "INSERT INTO quest_states (account_id, quest_id, status) VALUES (@id, @quest, @status) " +
+            "ON CONFLICT (account_id, quest_id) DO UPDATE SET status = @status",
+            ("@id", accountId), ("@quest", questId), ("@status", (int)status));
 }

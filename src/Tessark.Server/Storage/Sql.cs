@@ -1,23 +1,28 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Tessark.Server.Storage;
 
 /// <summary>
 /// A connection, with the transaction it runs in when writing. Every value travels as a
-/// parameter; no text from outside is ever joined into a statement.
+/// parameter ("@name" in the text); no text from outside is ever joined into a statement.
+/// The same text runs on SQLite and PostgreSQL.
 /// </summary>
 public sealed class Sql
 {
-    private readonly SqliteConnection _connection;
-    private readonly Dictionary<string, SqliteCommand>? _cache;
+    private readonly DbConnection _connection;
+    private readonly Dictionary<string, DbCommand>? _cache;
 
-    public Sql(SqliteConnection connection, bool cacheCommands = false)
+    public Sql(DbConnection connection, bool cacheCommands = false)
     {
         _connection = connection;
-        _cache = cacheCommands ? new Dictionary<string, SqliteCommand>(StringComparer.Ordinal) : null;
+        Kind = connection is Npgsql.NpgsqlConnection ? StoreKind.Postgres : StoreKind.Sqlite;
+        _cache = cacheCommands ? new Dictionary<string, DbCommand>(StringComparer.Ordinal) : null;
     }
 
-    internal SqliteTransaction? Transaction { get; set; }
+    /// <summary>For the few statements the two stores spell differently.</summary>
+    public StoreKind Kind { get; }
+
+    internal DbTransaction? Transaction { get; set; }
 
     /// <summary>Set by a write that turned out to be refused; its savepoint is rolled back.</summary>
     internal bool DiscardRequested { get; private set; }
@@ -26,35 +31,69 @@ public sealed class Sql
 
     internal void ResetDiscard() => DiscardRequested = false;
 
-    public int Execute(string text, params (string Name, object? Value)[] args) => Prepare(text, args).ExecuteNonQuery();
+    /// <summary>Forgets the kept commands (their connection is being replaced).</summary>
+    internal void ClearCache()
+    {
+        if (_cache is null)
+        {
+            return;
+        }
+
+        foreach (var command in _cache.Values)
+        {
+            command.Dispose();
+        }
+
+        _cache.Clear();
+    }
+
+    public int Execute(string text, params (string Name, object? Value)[] args) => Run(text, args, c => c.ExecuteNonQuery());
 
     public T? Scalar<T>(string text, params (string Name, object? Value)[] args)
     {
-        var value = Prepare(text, args).ExecuteScalar();
+        var value = Run(text, args, c => c.ExecuteScalar());
         return value is null or DBNull ? default : (T)Convert.ChangeType(value, Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T));
     }
 
-    public List<T> Query<T>(string text, Func<SqliteDataReader, T> map, params (string Name, object? Value)[] args)
-    {
-        var rows = new List<T>();
-        using var reader = Prepare(text, args).ExecuteReader();
-        while (reader.Read())
+    public List<T> Query<T>(string text, Func<DbDataReader, T> map, params (string Name, object? Value)[] args) =>
+        Run(text, args, c =>
         {
-            rows.Add(map(reader));
+            var rows = new List<T>();
+            using var reader = c.ExecuteReader();
+            while (reader.Read())
+            {
+                rows.Add(map(reader));
+            }
+
+            return rows;
+        });
+
+    public T? Single<T>(string text, Func<DbDataReader, T> map, params (string Name, object? Value)[] args) where T : class =>
+        Run(text, args, c =>
+        {
+            using var reader = c.ExecuteReader();
+            return reader.Read() ? map(reader) : null;
+        });
+
+    private TResult Run<TResult>(string text, (string Name, object? Value)[] args, Func<DbCommand, TResult> run)
+    {
+        var command = Prepare(text, args);
+        try
+        {
+            return run(command);
         }
-
-        return rows;
+        finally
+        {
+            if (_cache is null)
+            {
+                command.Dispose();
+            }
+        }
     }
 
-    public T? Single<T>(string text, Func<SqliteDataReader, T> map, params (string Name, object? Value)[] args) where T : class
+    private DbCommand Prepare(string text, (string Name, object? Value)[] args)
     {
-        using var reader = Prepare(text, args).ExecuteReader();
-        return reader.Read() ? map(reader) : null;
-    }
-
-    private SqliteCommand Prepare(string text, (string Name, object? Value)[] args)
-    {
-        SqliteCommand command;
+        DbCommand command;
         if (_cache is null)
         {
             command = _connection.CreateCommand();
@@ -74,7 +113,10 @@ public sealed class Sql
             parameters.Clear();
             foreach (var (name, value) in args)
             {
-                parameters.AddWithValue(name, value ?? DBNull.Value);
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                parameter.Value = value ?? DBNull.Value;
+                parameters.Add(parameter);
             }
 
             return command;

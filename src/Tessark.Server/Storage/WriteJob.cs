@@ -9,6 +9,9 @@ internal abstract class WriteJob
 
     public void Fail(Exception error) => _error ??= error;
 
+    /// <summary>Before the write is run again in a new transaction.</summary>
+    public void Reset() => _error = null;
+
     public void Complete()
     {
         if (_error is null)

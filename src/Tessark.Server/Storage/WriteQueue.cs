@@ -1,47 +1,70 @@
+using System.Data;
+using System.Data.Common;
 using System.Threading.Channels;
-using Microsoft.Data.Sqlite;
 
 namespace Tessark.Server.Storage;
 
 /// <summary>
-/// The one writer. Writes queue up and run on a thread of their own, many to an immediate
-/// transaction, each in a savepoint so one failing write never takes its neighbours down.
-/// A write's task completes only after its transaction has committed.
+/// The writers. Writes queue up and run on threads of their own (one for SQLite, a few for
+/// PostgreSQL), many to a transaction, each in a savepoint so one failing write never takes its
+/// neighbours down. A write's task completes only after its transaction has committed. Closing
+/// the queue runs every write already queued before it returns.
 /// </summary>
 public sealed class WriteQueue : IDisposable
 {
     private const int MaxBatch = 128;
+    private const int Attempts = 4;
     private static readonly TimeSpan IdleBeforeCheckpoint = TimeSpan.FromMilliseconds(250);
 
-    private readonly Channel<WriteJob> _jobs = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly SqliteConnection _connection;
-    private readonly Sql _sql;
-    private readonly Thread _thread;
-    private readonly WalLimiter _wal;
-    private readonly Checkpointer _checkpointer;
+    private readonly Channel<WriteJob> _jobs = Channel.CreateUnbounded<WriteJob>();
+    private readonly Database _database;
+    private readonly Thread[] _threads;
+    private readonly WalLimiter? _wal;
+    private readonly Checkpointer? _checkpointer;
+    private readonly Writer? _sqliteWriter;
+    private int _depth;
+    private long _failures;
 
     public WriteQueue(Database database)
     {
-        _connection = database.OpenWriter();
-        _sql = new Sql(_connection, cacheCommands: true);
-        var checkpointing = new Lock();
-        _wal = new WalLimiter(_sql, database.Path, database.WalLimitBytes, checkpointing);
-        _checkpointer = new Checkpointer(database, checkpointing, TimeSpan.FromMilliseconds(20));
-        _thread = new Thread(Loop) { IsBackground = true, Name = "Tessark database writer" };
-        _thread.Start();
+        _database = database;
+        if (database is SqliteDatabase sqlite)
+        {
+            _sqliteWriter = new Writer(database);
+            var checkpointing = new Lock();
+            _wal = new WalLimiter(_sqliteWriter.Sql, sqlite.Path, sqlite.WalLimitBytes, checkpointing);
+            _checkpointer = new Checkpointer(sqlite, checkpointing, TimeSpan.FromMilliseconds(20));
+        }
+
+        _threads = new Thread[database.Writers];
+        for (var i = 0; i < _threads.Length; i++)
+        {
+            var writer = _sqliteWriter ?? new Writer(database);
+            _threads[i] = new Thread(() => Loop(writer)) { IsBackground = true, Name = $"Tessark database writer {i + 1}" };
+            _threads[i].Start();
+        }
     }
+
+    /// <summary>Writes queued and not yet committed.</summary>
+    public int Depth => Volatile.Read(ref _depth);
+
+    /// <summary>Batches whose transaction failed as a whole (the store went away, a disk error).</summary>
+    public long Failures => Interlocked.Read(ref _failures);
 
     public Task<T> Run<T>(Func<Sql, T> work)
     {
         var job = new WriteJob<T>(work);
+        Interlocked.Increment(ref _depth);
         if (!_jobs.Writer.TryWrite(job))
         {
+            Interlocked.Decrement(ref _depth);
             throw new ObjectDisposedException(nameof(WriteQueue), "The server is shutting down.");
         }
 
         return job.Task;
     }
 
+    /// <summary>Takes no more writes, runs those already queued, then closes the writers.</summary>
     public void Dispose()
     {
         if (!_jobs.Writer.TryComplete())
@@ -49,29 +72,50 @@ public sealed class WriteQueue : IDisposable
             return;
         }
 
-        _thread.Join();
-        _checkpointer.Dispose();
-        Checkpoint(_wal.WhenClosing);
-        _connection.Dispose();
+        foreach (var thread in _threads)
+        {
+            thread.Join();
+        }
+
+        _checkpointer?.Dispose();
+        if (_wal is not null)
+        {
+            Checkpoint(_wal.WhenClosing);
+        }
+
+        _sqliteWriter?.Dispose();
     }
 
-    private void Loop()
+    private void Loop(Writer writer)
     {
         var batch = new List<WriteJob>(MaxBatch);
         var reader = _jobs.Reader;
-        while (WaitForWork(reader))
+        try
         {
-            batch.Clear();
-            while (batch.Count < MaxBatch && reader.TryRead(out var job))
+            while (WaitForWork(reader))
             {
-                batch.Add(job);
-            }
+                batch.Clear();
+                while (batch.Count < MaxBatch && reader.TryRead(out var job))
+                {
+                    batch.Add(job);
+                }
 
-            RunBatch(batch);
+                if (batch.Count > 0)
+                {
+                    RunBatch(writer, batch);
+                }
+            }
+        }
+        finally
+        {
+            if (_sqliteWriter is null)
+            {
+                writer.Dispose();
+            }
         }
     }
 
-    /// <summary>Waits for the next write; a pause in the writing is used to checkpoint the log.</summary>
+    /// <summary>Waits for the next write; on SQLite a pause in the writing is used to checkpoint the log.</summary>
     private bool WaitForWork(ChannelReader<WriteJob> reader)
     {
         var waiting = reader.WaitToReadAsync();
@@ -81,7 +125,7 @@ public sealed class WriteQueue : IDisposable
         }
 
         var task = waiting.AsTask();
-        if (_wal.HasUncopied && !task.Wait(IdleBeforeCheckpoint))
+        if (_wal is { HasUncopied: true } && !task.Wait(IdleBeforeCheckpoint))
         {
             Checkpoint(_wal.WhenIdle);
         }
@@ -89,40 +133,63 @@ public sealed class WriteQueue : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
-    private void RunBatch(List<WriteJob> batch)
+    private void RunBatch(Writer writer, List<WriteJob> batch)
     {
-        try
+        for (var attempt = 1; ; attempt++)
         {
-            using var transaction = _connection.BeginTransaction(deferred: false);
-            _sql.Transaction = transaction;
+            var last = attempt == Attempts;
             foreach (var job in batch)
             {
-                RunOne(job);
+                job.Reset();
             }
 
-            transaction.Commit();
-        }
-        catch (Exception ex)
-        {
-            // The transaction is gone (disk full, I/O error): nothing of the batch was kept.
-            foreach (var job in batch)
+            try
             {
-                job.Fail(ex);
+                writer.EnsureOpen();
+                using var transaction = _database.BeginWrite(writer.Connection);
+                writer.Sql.Transaction = transaction;
+                foreach (var job in batch)
+                {
+                    RunOne(writer.Sql, job, last);
+                }
+
+                transaction.Commit();
+                break;
+            }
+            catch (Exception ex) when (!last && _database.IsRetryable(ex))
+            {
+                // Another writer holds what this batch needs: once it has gone ahead, this batch is run again.
+                Thread.Sleep(Random.Shared.Next(1, 4) * attempt);
+            }
+            catch (Exception ex)
+            {
+                // The transaction is gone (disk full, I/O error, the store unreachable): nothing of the batch was kept.
+                Interlocked.Increment(ref _failures);
+                foreach (var job in batch)
+                {
+                    job.Fail(ex);
+                }
+
+                break;
+            }
+            finally
+            {
+                writer.Sql.Transaction = null;
             }
         }
-        finally
-        {
-            _sql.Transaction = null;
-        }
 
+        Interlocked.Add(ref _depth, -batch.Count);
         foreach (var job in batch)
         {
             job.Complete();
         }
 
-        // After the answers have gone: the writer is between transactions, so a checkpoint here competes with no write.
-        _checkpointer.Wake();
-        Checkpoint(_wal.AfterCommit);
+        if (_wal is not null)
+        {
+            // After the answers have gone: the writer is between transactions, so a checkpoint here competes with no write.
+            _checkpointer!.Wake();
+            Checkpoint(_wal.AfterCommit);
+        }
     }
 
     private static void Checkpoint(Action step)
@@ -131,30 +198,67 @@ public sealed class WriteQueue : IDisposable
         {
             step();
         }
-        catch (SqliteException)
+        catch (DbException)
         {
             // A checkpoint that fails leaves the log as it was; the next commit tries again.
         }
     }
 
-    private void RunOne(WriteJob job)
+    /// <param name="last">On the last attempt a collision fails this write alone, so a write that always collides cannot sink its neighbours.</param>
+    private void RunOne(Sql sql, WriteJob job, bool last)
     {
-        _sql.Execute("SAVEPOINT job");
-        _sql.ResetDiscard();
+        sql.Execute("SAVEPOINT job");
+        sql.ResetDiscard();
         try
         {
-            job.Execute(_sql);
-            if (_sql.DiscardRequested)
+            job.Execute(sql);
+            if (sql.DiscardRequested)
             {
-                _sql.Execute("ROLLBACK TO job");
+                sql.Execute("ROLLBACK TO job");
             }
         }
-        catch (Exception ex)
+        catch (Exception ex) when (last || !_database.IsRetryable(ex))
         {
             job.Fail(ex);
-            _sql.Execute("ROLLBACK TO job");
+            sql.Execute("ROLLBACK TO job");
         }
 
-        _sql.Execute("RELEASE job");
+        sql.Execute("RELEASE job");
+    }
+
+    /// <summary>One writer connection with its kept commands; opened again after the store dropped it.</summary>
+    private sealed class Writer : IDisposable
+    {
+        private readonly Database _database;
+
+        public Writer(Database database)
+        {
+            _database = database;
+            Connection = database.OpenWriter();
+            Sql = new Sql(Connection, cacheCommands: true);
+        }
+
+        public DbConnection Connection { get; private set; }
+
+        public Sql Sql { get; private set; }
+
+        public void EnsureOpen()
+        {
+            if (Connection.State == ConnectionState.Open)
+            {
+                return;
+            }
+
+            Sql.ClearCache();
+            Connection.Dispose();
+            Connection = _database.OpenWriter();
+            Sql = new Sql(Connection, cacheCommands: true);
+        }
+
+        public void Dispose()
+        {
+            Sql.ClearCache();
+            Connection.Dispose();
+        }
     }
 }
