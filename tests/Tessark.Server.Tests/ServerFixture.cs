@@ -24,6 +24,7 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tessark-server-tests-" + Guid.NewGuid().ToString("N"));
     private WebApplication? _app;
     private int _emails;
+    private bool _ownsStore;
 
     public ServerFixture()
     {
@@ -31,6 +32,9 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
 
     /// <summary>A server of its own with some settings changed; start it with <see cref="Start"/>.</summary>
     private ServerFixture(Action<ServerSettings> tune) => tune(Settings);
+
+    /// <summary>A second server instance on the same store as <paramref name="first"/>, as a deployment runs several.</summary>
+    public static Task<ServerFixture> Beside(ServerFixture first) => Start(s => s.Db = first.Settings.Db);
 
     public static async Task<ServerFixture> Start(Action<ServerSettings> tune)
     {
@@ -45,6 +49,7 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
         PageRequestsPerMinute = 100_000,
         SignInRequestsPerMinute = 100_000,
         PayloadKey = PayloadKey,
+        Db = "",
         TelegramBotToken = BotToken,
         TelegramBotUsername = "tessark_test_bot",
         MinGameVersion = "1.0.0",
@@ -64,7 +69,12 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(_folder);
-        Settings.Db = TestStore.NewDb(_folder);
+        _ownsStore = Settings.Db == "";
+        if (_ownsStore)
+        {
+            Settings.Db = TestStore.NewDb(_folder);
+        }
+
         _app = ServerHost.Build(Settings, "http://127.0.0.1:0", l => l.AddProvider(Log).SetMinimumLevel(LogLevel.Information), Clock);
         await _app.StartAsync();
         Http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(ServerHost.Addresses(_app)[0] + "/") };
@@ -81,7 +91,11 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
             await _app.DisposeAsync();
         }
 
-        TestStore.Drop(Settings.Db);
+        if (_ownsStore)
+        {
+            TestStore.Drop(Settings.Db);
+        }
+
         Directory.Delete(_folder, recursive: true);
     }
 
