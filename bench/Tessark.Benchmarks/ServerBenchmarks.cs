@@ -53,22 +53,45 @@ public class ServerBenchmarks
     [Params("Normal", "Full")]
     public string Durability { get; set; } = "Normal";
 
+    /// <summary>
+    /// "Sqlite"; "Postgres", one instance; "Postgres2", two instances on one database, the clients
+    /// split between them. PostgreSQL cases need TESSARK_BENCH_POSTGRES (a connection string to a
+    /// database the bench may create schemas in) and are left out without it.
+    /// </summary>
+    [ParamsSource(nameof(Stores))]
+    public string Store { get; set; } = "Sqlite";
+
+    public static IEnumerable<string> Stores() =>
+        PostgresBase is null ? ["Sqlite"] : ["Sqlite", "Postgres", "Postgres2"];
+
+    private static string? PostgresBase => Environment.GetEnvironmentVariable("TESSARK_BENCH_POSTGRES") is { Length: > 0 } text ? text : null;
+
+    private WebApplication? _second;
+    private string _schema = "";
+
     [GlobalSetup]
     public async Task Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "tessark-server-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        var settings = new ServerSettings { PayloadKey = Key, Db = Path.Combine(_folder, "bench.db"), PasswordIterations = 1000, Durability = Durability,
-            SignInRequestsPerMinute = 10_000 };
-        _app = ServerHost.Build(settings, "http://127.0.0.1:0", _ => { });
-        _app.MapPost("/bench/empty", () => Results.StatusCode(201));
-        await _app.StartAsync();
+        var db = Path.Combine(_folder, "bench.db");
+        if (Store != "Sqlite")
+        {
+            _schema = "bench_" + Guid.NewGuid().ToString("N");
+            Admin($"CREATE SCHEMA {_schema}");
+            db = new Npgsql.NpgsqlConnectionStringBuilder(PostgresBase) { SearchPath = _schema, MaxPoolSize = 200 }.ConnectionString;
+        }
+
+        ServerSettings Settings() => new() { PayloadKey = Key, Db = db, PasswordIterations = 1000, Durability = Durability, SignInRequestsPerMinute = 10_000 };
+        _app = await StartServer(Settings());
+        _second = Store == "Postgres2" ? await StartServer(Settings()) : null;
         _codec = new EnvelopeCodec(Key);
-        var baseAddress = new Uri(ServerHost.Addresses(_app)[0] + "/");
+        var firstAddress = new Uri(ServerHost.Addresses(_app)[0] + "/");
+        var secondAddress = _second is null ? firstAddress : new Uri(ServerHost.Addresses(_second)[0] + "/");
         var accounts = _app.Services.GetRequiredService<AccountService>();
         for (var i = 0; i < Clients; i++)
         {
-            var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { BaseAddress = baseAddress };
+            var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { BaseAddress = i % 2 == 0 ? firstAddress : secondAddress };
             var email = $"bench{i}@example.com";
             var (id, error) = await accounts.CreateEmailAccount(email, "bench password", "", null);
             var token = WireJson.Read<RequestTokenData>(await Post(http, "api/auth/tessark", Body("EmailLogin", "",
@@ -79,6 +102,23 @@ public class ServerBenchmarks
         }
 
         MakeBodies();
+    }
+
+    private static async Task<WebApplication> StartServer(ServerSettings settings)
+    {
+        var app = ServerHost.Build(settings, "http://127.0.0.1:0", _ => { });
+        app.MapPost("/bench/empty", () => Results.StatusCode(201));
+        await app.StartAsync();
+        return app;
+    }
+
+    private static void Admin(string text)
+    {
+        using var connection = new Npgsql.NpgsqlConnection(PostgresBase);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = text;
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Outside the measured time: the bodies of the last invocation become new to the server again.</summary>
@@ -121,7 +161,7 @@ public class ServerBenchmarks
         if (latencies.Count > 0)
         {
             var rate = latencies.Count / measured.Sum(m => m.Elapsed.TotalSeconds);
-            Console.WriteLine($"// P8 {_path} ({Durability}): {latencies.Count} requests from {Clients} clients, {rate:0} per second, " +
+            Console.WriteLine($"// P8 {_path} ({Store}, {Durability}): {latencies.Count} requests from {Clients} clients, {rate:0} per second, " +
                 $"p50 {latencies[latencies.Count / 2]:0.00} ms, p99 {latencies[(int)Math.Ceiling(latencies.Count * 0.99) - 1]:0.00} ms");
         }
 
@@ -135,13 +175,22 @@ public class ServerBenchmarks
             client.Http?.Dispose();
         }
 
-        if (_app is not null)
+        foreach (var app in new[] { _second, _app })
         {
-            await _app.StopAsync();
-            await _app.DisposeAsync();
+            if (app is not null)
+            {
+                await app.StopAsync();
+                await app.DisposeAsync();
+            }
         }
 
         SqliteConnection.ClearAllPools();
+        if (_schema.Length > 0)
+        {
+            Npgsql.NpgsqlConnection.ClearAllPools();
+            Admin($"DROP SCHEMA {_schema} CASCADE");
+        }
+
         Directory.Delete(_folder, recursive: true);
     }
 

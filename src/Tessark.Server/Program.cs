@@ -9,6 +9,11 @@ try
         return await UserCommand.Run(args, settings, Console.Out, Console.In);
     }
 
+    if (BackupCommand.Matches(args))
+    {
+        return BackupCommand.Run(args, settings, Console.Out);
+    }
+
     await using var app = ServerHost.Build(settings, urls);
     await app.StartAsync();
     Console.WriteLine($"Tessark server listening on {string.Join(", ", ServerHost.Addresses(app))}, database {app.Services.GetRequiredService<Tessark.Server.Storage.Database>().Describe}");

@@ -13,9 +13,9 @@ public static class TestStore
     public const string Variable = "TESSARK_TEST_POSTGRES";
 
 #if POSTGRES
-    public const bool OnPostgres = true;
+    public static bool OnPostgres { get; } = true;
 #else
-    public const bool OnPostgres = false;
+    public static bool OnPostgres { get; } = false;
 #endif
 
     public static string? PostgresBase => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } text ? text : null;

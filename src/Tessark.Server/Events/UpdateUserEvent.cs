@@ -50,7 +50,6 @@ public sealed class UpdateUserEvent(ServerSettings settings, Repositories repos,
             return (purple, yellow);
         }
 
-        repos.Accounts.Lock(ctx.Sql, ctx.AccountId);
         var (gotPurple, gotYellow) = repos.BalanceLog.GainedSince(ctx.Sql, ctx.AccountId, cause, ctx.NowMs - budget.Seconds * 1000L);
         var allowedPurple = purple <= 0 ? purple : (int)Math.Clamp(budget.Purple - gotPurple, 0, purple);
         var allowedYellow = yellow <= 0 ? yellow : (int)Math.Clamp(budget.Yellow - gotYellow, 0, yellow);

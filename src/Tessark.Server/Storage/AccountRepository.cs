@@ -41,18 +41,6 @@ public sealed class AccountRepository
             ? $"SELECT {Columns} FROM accounts WHERE lower(email) = lower(@email)"
             : $"SELECT {Columns} FROM accounts WHERE email = @email", Map, ("@email", email));
 
-    /// <summary>
-    /// Holds the account's row until the write commits, so that what is read next (the earning
-    /// budget's sum) cannot change under another instance's write. SQLite has one writer already.
-    /// </summary>
-    public void Lock(Sql sql, long id)
-    {
-        if (sql.Kind == StoreKind.Postgres)
-        {
-            sql.Execute("SELECT 1 FROM accounts WHERE id = @id FOR UPDATE", ("@id", id));
-        }
-    }
-
     public Account? FindByTelegramId(Sql sql, string telegramId) =>
         sql.Single($"SELECT {Columns} FROM accounts WHERE telegram_id = @tg", Map, ("@tg", telegramId));
 
@@ -96,13 +84,21 @@ public sealed class AccountRepository
     /// </summary>
     public UpdatedBalances? TryApplyUpdate(Sql sql, long id, BalanceChange change, byte[] save, int levelGetToken, long now)
     {
-        var balances = sql.Single(
-            "UPDATE accounts SET purple = purple + @p, yellow = yellow + @y, hearts = hearts + @h, " +
-            "game_save = CASE WHEN length(@save) > 0 THEN @save ELSE game_save END, level_get_token = @level " +
-            "WHERE id = @id AND purple + CAST(@p AS BIGINT) BETWEEN 0 AND 2147483647 AND yellow + CAST(@y AS BIGINT) BETWEEN 0 AND 2147483647 " +
-            "AND hearts + CAST(@h AS BIGINT) BETWEEN 0 AND 2147483647 RETURNING purple, yellow",
-            r => new UpdatedBalances(r.GetInt32(0), r.GetInt32(1)),
-            ("@p", change.Purple), ("@y", change.Yellow), ("@h", change.Hearts), ("@save", save), ("@level", levelGetToken), ("@id", id));
+        (string, object?)[] args =
+        [
+            ("@p", change.Purple), ("@y", change.Yellow), ("@h", change.Hearts), ("@save", save), ("@level", levelGetToken), ("@id", id),
+        ];
+        if (sql.Kind == StoreKind.Postgres)
+        {
+            // The note in the balance log rides in the same statement: one round trip to the server instead of two.
+            return sql.Single(
+                "WITH changed AS (" + UpdateText + "), noted AS (INSERT INTO balance_log (account_id, cause, purple, yellow, hearts, gems, at) " +
+                "SELECT @id, @cause, @p, @y, @h, 0, @now FROM changed WHERE @note) SELECT purple, yellow FROM changed",
+                r => new UpdatedBalances(r.GetInt32(0), r.GetInt32(1)),
+                [.. args, ("@cause", change.Cause), ("@now", now), ("@note", !change.IsZero)]);
+        }
+
+        var balances = sql.Single(UpdateText, r => new UpdatedBalances(r.GetInt32(0), r.GetInt32(1)), args);
         if (balances is not null)
         {
             Log(sql, id, change, now);
@@ -110,6 +106,12 @@ public sealed class AccountRepository
 
         return balances;
     }
+
+    private const string UpdateText =
+        "UPDATE accounts SET purple = purple + @p, yellow = yellow + @y, hearts = hearts + @h, " +
+        "game_save = CASE WHEN length(@save) > 0 THEN @save ELSE game_save END, level_get_token = @level " +
+        "WHERE id = @id AND purple + CAST(@p AS BIGINT) BETWEEN 0 AND 2147483647 AND yellow + CAST(@y AS BIGINT) BETWEEN 0 AND 2147483647 " +
+        "AND hearts + CAST(@h AS BIGINT) BETWEEN 0 AND 2147483647 RETURNING purple, yellow";
 
     public void RaiseHighScore(Sql sql, long id, int score) =>
         sql.Execute("UPDATE accounts SET high_score = CASE WHEN high_score > @score THEN high_score ELSE @score END WHERE id = @id", ("@score", score), ("@id", id));

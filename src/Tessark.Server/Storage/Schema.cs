@@ -12,7 +12,7 @@ internal static class Schema
     public static int Version => Steps.Count;
 
     /// <summary>Step n (from 1) takes a store at version n - 1 to version n. Steps are only ever appended.</summary>
-    public static IReadOnlyList<string> Steps { get; } = [Initial];
+    public static IReadOnlyList<string> Steps { get; } = [Initial, LeanerBalanceLog];
 
     /// <summary>A step written for the given store.</summary>
     public static string Render(string step, StoreKind kind)
@@ -28,6 +28,14 @@ internal static class Schema
             .Replace("{nocase_unique}", sqlite ? " UNIQUE COLLATE NOCASE" : "", StringComparison.Ordinal)
             .Replace("{email_index}", sqlite ? "" : "\n    CREATE UNIQUE INDEX IF NOT EXISTS accounts_email ON accounts (lower(email));", StringComparison.Ordinal);
     }
+
+    /// <summary>
+    /// Every change of balance writes a balance-log row; its index by (account, id) duplicated the
+    /// one by (account, cause, time), which also serves lookups and deletes by account.
+    /// </summary>
+    private const string LeanerBalanceLog = """
+        DROP INDEX IF EXISTS balance_log_account;
+        """;
 
     private const string Initial = """
 

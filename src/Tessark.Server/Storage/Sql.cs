@@ -75,6 +75,19 @@ public sealed class Sql
             return reader.Read() ? map(reader) : null;
         });
 
+    /// <summary>The first row of the result after <paramref name="skip"/> others, of statements run together in one round trip.</summary>
+    public T? After<T>(int skip, string text, Func<DbDataReader, T> map, params (string Name, object? Value)[] args) where T : class =>
+        Run(text, args, c =>
+        {
+            using var reader = c.ExecuteReader();
+            for (var i = 0; i < skip; i++)
+            {
+                reader.NextResult();
+            }
+
+            return reader.Read() ? map(reader) : null;
+        });
+
     private TResult Run<TResult>(string text, (string Name, object? Value)[] args, Func<DbCommand, TResult> run)
     {
         var command = Prepare(text, args);

@@ -7,7 +7,7 @@ namespace Tessark.Server.Storage;
 /// <summary>
 /// The writers. Writes queue up and run on threads of their own (one for SQLite, a few for
 /// PostgreSQL), many to a transaction, each in a savepoint so one failing write never takes its
-/// neighbours down. A write's task completes only after its transaction has committed. Closing
+/// neighbours down (the commit releases the last one). A write's task completes only after its transaction has committed. Closing
 /// the queue runs every write already queued before it returns.
 /// </summary>
 public sealed class WriteQueue : IDisposable
@@ -148,9 +148,16 @@ public sealed class WriteQueue : IDisposable
                 writer.EnsureOpen();
                 using var transaction = _database.BeginWrite(writer.Connection);
                 writer.Sql.Transaction = transaction;
-                foreach (var job in batch)
+                writer.Sql.Execute("SAVEPOINT job");
+                for (var i = 0; i < batch.Count; i++)
                 {
-                    RunOne(writer.Sql, job, last);
+                    if (i > 0)
+                    {
+                        // The last write is kept and the next one gets its own savepoint, in one statement.
+                        writer.Sql.Execute("RELEASE job; SAVEPOINT job");
+                    }
+
+                    RunOne(writer.Sql, batch[i], last);
                 }
 
                 transaction.Commit();
@@ -207,7 +214,6 @@ public sealed class WriteQueue : IDisposable
     /// <param name="last">On the last attempt a collision fails this write alone, so a write that always collides cannot sink its neighbours.</param>
     private void RunOne(Sql sql, WriteJob job, bool last)
     {
-        sql.Execute("SAVEPOINT job");
         sql.ResetDiscard();
         try
         {
@@ -222,8 +228,6 @@ public sealed class WriteQueue : IDisposable
             job.Fail(ex);
             sql.Execute("ROLLBACK TO job");
         }
-
-        sql.Execute("RELEASE job");
     }
 
     /// <summary>One writer connection with its kept commands; opened again after the store dropped it.</summary>
