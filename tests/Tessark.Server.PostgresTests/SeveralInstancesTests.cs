@@ -55,13 +55,18 @@ public sealed class SeveralInstancesTests : IAsyncLifetime
     {
         var player = await _a.NewPlayer();
         var budget = _a.Settings.EarningBudgets["Token from play"];
-        // Three times what the budget allows, half through each instance, all at once.
-        var asks = Enumerable.Range(0, 3 * budget.Yellow / 30).Select(i =>
-            (i % 2 == 0 ? _a : _b).PostBody("api/game/tessark", player.Body("UpdateUser", player.Update(yellow: 30, memo: "Token from play"), player.Now + i), player.Token));
+        const int Rounds = 5;
+        for (var round = 0; round < Rounds; round++)
+        {
+            // Eight times what the budget's window allows, half through each instance, all at once.
+            var asks = Enumerable.Range(0, 8 * budget.Yellow / 30).Select(i =>
+                (i % 2 == 0 ? _a : _b).PostBody("api/game/tessark", player.Body("UpdateUser", player.Update(yellow: 30, memo: "Token from play"), player.Now + i), player.Token));
+            await Task.WhenAll(asks);
+            _a.Clock.Advance(TimeSpan.FromSeconds(budget.Seconds + 1));
+            _b.Clock.Advance(TimeSpan.FromSeconds(budget.Seconds + 1));
+        }
 
-        await Task.WhenAll(asks);
-
-        Assert.Equal(10_000 + budget.Yellow, player.Account().Yellow);
+        Assert.Equal(10_000 + Rounds * budget.Yellow, player.Account().Yellow);
     }
 
     [Fact]

@@ -84,12 +84,7 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
 
     public async Task DisposeAsync()
     {
-        Http.Dispose();
-        if (_app is not null)
-        {
-            await _app.StopAsync();
-            await _app.DisposeAsync();
-        }
+        await Stop();
 
         if (_ownsStore)
         {
@@ -97,6 +92,19 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
         }
 
         Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>Shuts the server down as its host does (the store is kept until the fixture is disposed).</summary>
+    public async Task Stop()
+    {
+        Http.Dispose();
+        if (_app is not null)
+        {
+            var app = _app;
+            _app = null;
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
     }
 
     public string NewEmail(string tag = "player") => $"{tag}{Interlocked.Increment(ref _emails)}@example.com";
