@@ -50,7 +50,7 @@ public class ServerBenchmarks
     private string _path = "";
 
     /// <summary>"Normal" (the default) syncs the log to disk at checkpoints, "Full" at every commit.</summary>
-    [Params("Normal", "Full")]
+    [ParamsSource(nameof(Durabilities))]
     public string Durability { get; set; } = "Normal";
 
     /// <summary>
@@ -61,8 +61,17 @@ public class ServerBenchmarks
     [ParamsSource(nameof(Stores))]
     public string Store { get; set; } = "Sqlite";
 
-    public static IEnumerable<string> Stores() =>
-        PostgresBase is null ? ["Sqlite"] : ["Sqlite", "Postgres", "Postgres2"];
+    /// <summary>TESSARK_BENCH_DURABILITY ("Normal") narrows the durabilities.</summary>
+    public static IEnumerable<string> Durabilities() =>
+        Environment.GetEnvironmentVariable("TESSARK_BENCH_DURABILITY") is { Length: > 0 } one ? [one] : ["Normal", "Full"];
+
+    /// <summary>TESSARK_BENCH_STORES ("Sqlite,Postgres") narrows the cases; TESSARK_BENCH_WRITERS sets PostgreSQL's writers per instance.</summary>
+    public static IEnumerable<string> Stores()
+    {
+        string[] all = PostgresBase is null ? ["Sqlite"] : ["Sqlite", "Postgres", "Postgres2"];
+        var chosen = Environment.GetEnvironmentVariable("TESSARK_BENCH_STORES")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        return chosen is { Length: > 0 } ? all.Intersect(chosen) : all;
+    }
 
     private static string? PostgresBase => Environment.GetEnvironmentVariable("TESSARK_BENCH_POSTGRES") is { Length: > 0 } text ? text : null;
 
@@ -82,7 +91,8 @@ public class ServerBenchmarks
             db = new Npgsql.NpgsqlConnectionStringBuilder(PostgresBase) { SearchPath = _schema, MaxPoolSize = 200 }.ConnectionString;
         }
 
-        ServerSettings Settings() => new() { PayloadKey = Key, Db = db, PasswordIterations = 1000, Durability = Durability, SignInRequestsPerMinute = 10_000 };
+        ServerSettings Settings() => new() { PayloadKey = Key, Db = db, PasswordIterations = 1000, Durability = Durability, SignInRequestsPerMinute = 10_000,
+            DbWriters = int.TryParse(Environment.GetEnvironmentVariable("TESSARK_BENCH_WRITERS"), out var writers) ? writers : 0 };
         _app = await StartServer(Settings());
         _second = Store == "Postgres2" ? await StartServer(Settings()) : null;
         _codec = new EnvelopeCodec(Key);

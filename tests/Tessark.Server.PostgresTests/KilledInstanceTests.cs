@@ -12,6 +12,8 @@ public sealed class KilledInstanceTests
     private const int Players = 4;
     private const int ClientsPerPlayer = 2;
 
+    private static readonly System.Collections.Concurrent.ConcurrentBag<string> Errors = [];
+
     [Fact]
     public async Task Every_update_a_killed_instance_acknowledged_is_in_the_store_and_the_other_keeps_serving()
     {
@@ -80,7 +82,7 @@ public sealed class KilledInstanceTests
         start.Environment[PayloadKeySettings.EnvironmentVariable] = ServerFixture.PayloadKey;
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) => Errors.Add(line.Data ?? "");
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
@@ -114,7 +116,7 @@ public sealed class KilledInstanceTests
                     process.Kill();
                 }
 
-                throw new TimeoutException($"The second instance did not get there (exited: {process.HasExited}).");
+                throw new TimeoutException($"The second instance did not get there (exited: {process.HasExited}): {string.Join(" ", Errors)}");
             }
 
             await Task.Delay(20);

@@ -40,7 +40,8 @@ public static class TestStore
             command.ExecuteNonQuery();
         }
 
-        return new NpgsqlConnectionStringBuilder(PostgresBase) { SearchPath = name }.ConnectionString;
+        // A small pool: the suite's servers run side by side on one cluster.
+        return new NpgsqlConnectionStringBuilder(PostgresBase) { SearchPath = name, MaxPoolSize = 12 }.ConnectionString;
     }
 
     public static void Drop(string db)

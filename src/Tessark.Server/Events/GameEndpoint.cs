@@ -109,21 +109,18 @@ public sealed class GameEndpoint(
     /// <summary>The account of the token when the session is that account's (or none is needed), else null.</summary>
     private long? Authorize(Sql sql, EventWork work)
     {
-        var accountId = repos.Tokens.FindAccount(sql, work.TokenHash, work.Now.ToUnixTimeMilliseconds());
-        if (accountId is null)
-        {
-            return null;
-        }
-
+        var now = work.Now.ToUnixTimeMilliseconds();
         if (!work.Event.NeedsSession)
         {
-            return accountId;
+            return repos.Tokens.FindAccount(sql, work.TokenHash, now);
         }
 
-        // Only the account's newest session plays; a body the game kept from an earlier one of the same
+        // One statement for the token and the session, so a game event costs one round trip to the store before
+        // its write. Only the account's newest session plays; a body the game kept from an earlier one of the same
         // account is still taken where the event allows it, once (its applied-body key sees to that).
-        return repos.Sessions.Find(sql, work.Request.SessionId) is { } session && session.AccountId == accountId
-            && (session.IsNewest || work.Event.AcceptsEarlierSession) ? accountId : null;
+        var (accountId, session) = repos.Tokens.FindAccountAndSession(sql, work.TokenHash, now, work.Request.SessionId);
+        return accountId is not null && session is { } owner && owner.AccountId == accountId
+            && (owner.IsNewest || work.Event.AcceptsEarlierSession) ? accountId : null;
     }
 
     private EventOutcome Refusal(Sql sql, EventWork work) =>
@@ -146,7 +143,7 @@ public sealed class GameEndpoint(
             sql.DiscardChanges();
             return SignedOut;
         }
-        catch (Exception) when (work.Replay is not null)
+        catch (Exception ex) when (work.Replay is not null && !database.IsRetryable(ex))
         {
             // A resend may meet a state its first application changed: the first answer stands.
             if (Earlier(sql, work) is { } stored)

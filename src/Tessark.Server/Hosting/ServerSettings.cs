@@ -20,7 +20,7 @@ public sealed class ServerSettings
     /// <summary>"Text" (one line a request) or "Json" (one JSON object a line, with named fields).</summary>
     public string LogFormat { get; set; } = "Text";
 
-    /// <summary>Writer connections of one instance on PostgreSQL (0: the default of 8); SQLite always has one.</summary>
+    /// <summary>Writer connections of one instance on PostgreSQL (0: the default of 16), at most half the connection pool; SQLite always has one.</summary>
     public int DbWriters { get; set; }
 
     /// <summary>32 ASCII characters shared with the game; empty means "look where the game looks".</summary>

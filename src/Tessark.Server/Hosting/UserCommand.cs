@@ -37,7 +37,7 @@ public static class UserCommand
 
         settings.WithDefaults();
         SettingsCheck.ThrowIfInvalid(settings);
-        var database = Database.Open(settings.Db, fullSync: true);
+        using var database = Database.Open(settings.Db, fullSync: true, writers: 1);
         using var writes = new WriteQueue(database);
         var accounts = new AccountService(settings, database, new Repositories(), writes, TimeProvider.System);
         var (id, error) = await accounts.CreateEmailAccount(email, password, options.GetValueOrDefault("name", ""), options.GetValueOrDefault("referral"));

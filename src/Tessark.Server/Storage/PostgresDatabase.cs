@@ -13,7 +13,8 @@ public sealed class PostgresDatabase : Database
     /// <summary>Held while a server brings the layout up to date, so instances starting together migrate once.</summary>
     private const long MigrationLock = 0x7E55A4C_0001;
 
-    private static readonly HashSet<string> Collisions = ["40001", "40P01", "23505"];
+    // 25P02: a statement after a collision that a caller caught, in the transaction it broke.
+    private static readonly HashSet<string> Collisions = ["40001", "40P01", "23505", "25P02"];
 
     private readonly NpgsqlDataSource _source;
     private readonly bool _fullSync;
@@ -33,7 +34,7 @@ public sealed class PostgresDatabase : Database
     public override int Writers { get; }
 
     /// <summary>The default number of writer connections of one instance.</summary>
-    public const int DefaultWriters = 8;
+    public const int DefaultWriters = 16;
 
     public static PostgresDatabase Open(string setting, bool fullSync, int writers)
     {
@@ -51,9 +52,13 @@ public sealed class PostgresDatabase : Database
         builder.MaxAutoPrepare = 64;
         builder.AutoPrepareMinUsages = 2;
         builder.ApplicationName ??= "tessark-server";
+        // No connection changes its session state (the writers' durability is set on each one they
+        // open), so a connection back from the pool needs no reset before its next use.
+        builder.NoResetOnClose = true;
         var describe = $"{builder.Database ?? builder.Username} on {builder.Host}:{builder.Port}";
-        var database = new PostgresDatabase(NpgsqlDataSource.Create(builder.ConnectionString), describe, fullSync,
-            writers > 0 ? writers : DefaultWriters);
+        // Writers hold their connections for good: at most half the pool, so reads always find one.
+        var writerCount = Math.Clamp(writers > 0 ? writers : DefaultWriters, 1, Math.Max(1, builder.MaxPoolSize / 2));
+        var database = new PostgresDatabase(NpgsqlDataSource.Create(builder.ConnectionString), describe, fullSync, writerCount);
         try
         {
             database.Prepare();
