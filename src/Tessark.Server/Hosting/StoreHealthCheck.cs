@@ -4,9 +4,9 @@ using Tessark.Server.Storage;
 namespace Tessark.Server.Hosting;
 
 /// <summary>
-/// Healthy while the database answers a read from its file. The version number in the file's
-/// header is read, so a store whose folder or file has gone away fails instead of passing on a
-/// connection that never touches the disk.
+/// Healthy while the store answers a read that reaches its data: on SQLite the version number in
+/// the file's header (so a store whose folder or file has gone away fails instead of passing on a
+/// connection that never touches the disk), on PostgreSQL the recorded layout version.
 /// </summary>
 public sealed class StoreHealthCheck(Database database, ILogger<StoreHealthCheck> log) : IHealthCheck
 {
