@@ -134,7 +134,7 @@ public class ServerBenchmarks
     /// <summary>Outside the measured time: the bodies of the last invocation become new to the server again.</summary>
     [IterationSetup]
     public void ForgetAppliedBodies() =>
-        _app!.Services.GetRequiredService<WriteQueue>().Run(sql => sql.Execute("DELETE FROM applied_events")).GetAwaiter().GetResult();
+        _app!.Services.GetRequiredService<WriteQueue>().Run(sql => sql.Execute("DELETE FROM applied_bodies")).GetAwaiter().GetResult();
 
     private void MakeBodies()
     {

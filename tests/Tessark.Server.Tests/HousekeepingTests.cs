@@ -58,6 +58,26 @@ public sealed class HousekeepingTests(ServerFixture server) : IClassFixture<Serv
         Assert.Equal(ErrorTypes.BadRequest, ServerFixture.Refusal(text).data.error_type);
         Assert.Contains("can no longer be applied", ServerFixture.Refusal(text).message);
         Assert.Equal(10_003, player.Account().Yellow);
+        Assert.Equal(0L, server.Read(sql => sql.Scalar<long>("SELECT count(*) FROM applied_bodies")));
+    }
+
+    /// <summary>A store laid out before the short key keeps its records: a body applied then is not applied again now.</summary>
+    [Fact]
+    public async Task A_body_recorded_before_the_short_key_is_answered_from_that_record_and_not_applied_again()
+    {
+        var player = await server.NewPlayer();
+        var update = player.Update(yellow: 9, memo: "Spin");
+        var time = player.Now;
+        var data = System.Text.Encoding.UTF8.GetBytes(WireJson.Write(update));
+        await server.Write(sql => sql.Execute(
+            "INSERT INTO applied_events VALUES (@sid, 'UpdateUser', @time, @hash, 201, @answer, @at)",
+            ("@sid", player.SessionId), ("@time", time), ("@hash", System.Security.Cryptography.SHA256.HashData(data)),
+            ("@answer", "the first answer"), ("@at", time)));
+
+        var (status, text) = await player.Send("UpdateUser", update, time);
+
+        Assert.Equal((201, "the first answer"), (status, text));
+        Assert.Equal(10_000, player.Account().Yellow);
     }
 
     [Theory]

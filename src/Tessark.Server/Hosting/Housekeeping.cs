@@ -20,6 +20,7 @@ public sealed class Housekeeping(ServerSettings settings, Repositories repos, Wr
         var batch = settings.PurgeBatchSize;
         var deleted = new List<int>();
         await Drain(sql => repos.Replays.DeleteOlderThan(sql, replayCutoff, batch), deleted, cancel);
+        await Drain(sql => repos.Replays.DeleteOlderRecordsThan(sql, replayCutoff, batch), deleted, cancel);
         await Drain(sql => repos.Tokens.DeleteExpired(sql, nowMs, batch), deleted, cancel);
         await Drain(sql => repos.BalanceLog.DeleteOlderThan(sql, logCutoff, batch), deleted, cancel);
         return deleted;

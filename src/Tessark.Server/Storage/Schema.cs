@@ -12,7 +12,7 @@ internal static class Schema
     public static int Version => Steps.Count;
 
     /// <summary>Step n (from 1) takes a store at version n - 1 to version n. Steps are only ever appended.</summary>
-    public static IReadOnlyList<string> Steps { get; } = [Initial, LeanerBalanceLog];
+    public static IReadOnlyList<string> Steps { get; } = [Initial, LeanerBalanceLog, ShortReplayKey];
 
     /// <summary>A step written for the given store.</summary>
     public static string Render(string step, StoreKind kind)
@@ -35,6 +35,20 @@ internal static class Schema
     /// </summary>
     private const string LeanerBalanceLog = """
         DROP INDEX IF EXISTS balance_log_account;
+        """;
+
+    /// <summary>
+    /// The applied-body record by one 16-byte key, without a link to its session (which cost a
+    /// session lookup on every insert). Records in applied_events stay in use until they age out.
+    /// </summary>
+    private const string ShortReplayKey = """
+        CREATE TABLE IF NOT EXISTS applied_bodies (
+            body_key {bytes} PRIMARY KEY,
+            status INTEGER NOT NULL,
+            answer TEXT NOT NULL,
+            applied_at {long} NOT NULL
+        ){keyed};
+        CREATE INDEX IF NOT EXISTS applied_bodies_age ON applied_bodies(applied_at);
         """;
 
     private const string Initial = """
