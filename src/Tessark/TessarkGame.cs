@@ -27,6 +27,7 @@ public static class TessarkGame
         SaveGameManager.Instance.Attach(world.Settings, options.DataDirectory, world.Log);
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform);
+        Ui.Services.GameServices.Install(world, platform);
         EffectTemplates.Register(world, content);
         GameMasterTemplate.Register(world, platform.ScreenCapture, options.DataDirectory);
         Constants.ApplyLinkSettings(options.ReferralSite, options.TelegramBotName);

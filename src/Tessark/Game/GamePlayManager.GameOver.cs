@@ -4,6 +4,7 @@ using Tessark.Engine;
 using Tessark.Engine.Scheduling;
 using Tessark.Engine.UI;
 using Tessark.Ui;
+using Tessark.Ui.Services;
 
 namespace Tessark.Game;
 
@@ -45,6 +46,7 @@ public sealed partial class GamePlayManager
             return;
         }
         World.Log.Info("Request update leaderboard data");
+        if (ReviewController.Instance?.CanShowReview() == true) GeneralFunction.intance?.OpenRatingPopup();
         GameManager.isGameOver = true;
         currentShowingPopup = StartCoroutine(GameManager.Instance.Heart <= 0 ? ShowAdPopup() : ShowHeartPopup());
     }
@@ -96,6 +98,7 @@ public sealed partial class GamePlayManager
     {
         heartShowView?.SetActive(false);
         GameManager.isGameOver = false;
+        TrackingManager.Track(TrackingEventID.USE_HEART, GameManager.Stage, 1);
         currentCircle?.OnUseHeartSuccessful();
         if (KnifeSpawnPoint.ChildCount == 0) StartCoroutine(GenerateKnife());
     }
@@ -128,6 +131,7 @@ public sealed partial class GamePlayManager
             SaveGameManager.Instance.User.Memo = "Watch Ads";
             GameManager.Instance.YellowToken += token;
         }
+        TrackingManager.Track(TrackingEventID.WATCH_ADS, GameManager.Stage, 0, ActionLocation.IN_GAME, token);
     }
 
     public void CancelAdsShow()
@@ -183,6 +187,7 @@ public sealed partial class GamePlayManager
         if (best) game.HighScore = GameManager.score;
         newBestScore?.SetActive(best);
         if (GameManager.Stage >= game.HighStage) game.HighStage = GameManager.Stage;
+        TrackingManager.Track(TrackingEventID.END_ROUND, GameManager.Stage, GameManager.TokenInGame);
     }
 
     public void RestartGame()

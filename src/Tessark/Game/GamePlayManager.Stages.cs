@@ -3,6 +3,7 @@ using Tessark.Data;
 using Tessark.Economy;
 using Tessark.Engine.Scheduling;
 using Tessark.Engine.Tweening;
+using Tessark.Ui.Services;
 
 namespace Tessark.Game;
 
@@ -19,6 +20,7 @@ public sealed partial class GamePlayManager
         GameManager.Stage = 1;
         GameManager.isGameOver = false;
         GameManager._tokenInGame = 0;
+        TrackingManager.Track(TrackingEventID.USE_HEART, 0, 1);
         useHeartToContinue = false;
         if (isDebug) GameManager.Stage = cLevel;
         setupGame();

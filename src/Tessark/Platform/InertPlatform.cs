@@ -1,7 +1,7 @@
 namespace Tessark.Platform;
 
 /// <summary>A platform without any of the services: nothing vibrates, opens, shows or is saved; it only counts.</summary>
-public sealed class InertPlatform : IVibration, IBrowser, IClipboard, IAdService, IScreenCapture
+public sealed partial class InertPlatform : IVibration, IBrowser, IClipboard, IAdService, IScreenCapture
 {
     private string _clipboard = "";
 

@@ -12,6 +12,15 @@ public sealed class PlatformServices
     /// <summary>Saves the screen as a picture (the K key); null where there is no screen to save.</summary>
     public IScreenCapture? ScreenCapture { get; init; }
 
+    /// <summary>Reminders shown at a set time; null where the system has none (nothing is scheduled).</summary>
+    public ILocalNotifications? Notifications { get; init; }
+
+    /// <summary>The store's review flow; null where there is none (the rating question is then never asked).</summary>
+    public IStoreReview? StoreReview { get; init; }
+
+    /// <summary>The player's time zone, for reminders at a time of day; UTC unless the front end says otherwise.</summary>
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Utc;
+
     /// <summary>Leaves the game (the back key pressed twice); null where the host decides when to stop.</summary>
     public Action? Quit { get; init; }
 
@@ -23,6 +32,8 @@ public sealed class PlatformServices
         Clipboard = new InertPlatform(),
         Ads = new InertPlatform(),
         ScreenCapture = new InertPlatform(),
+        Notifications = new InertPlatform(),
+        StoreReview = new InertPlatform(),
         WallClock = new ManualWallClock(),
     };
 }

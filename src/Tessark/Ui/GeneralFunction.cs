@@ -33,6 +33,7 @@ public sealed class GeneralFunction : Component
     public GameObject? tokenParent_2;
     public GameObject? heartParent;
     public GameObject? loadingParent;
+    public Popups.PanelRatingUs? panelRatingUs;
 
     /// <summary>Real time of the last back-key release; far in the past at first.</summary>
     public double EscTime = double.NegativeInfinity;
@@ -85,6 +86,14 @@ public sealed class GeneralFunction : Component
         }
         EscTime = now;
         Popups.Toast.Message(PressAgainToExit, 2f, false);
+    }
+
+    /// <summary>The rating question: yes starts the store's review, no puts the question off.</summary>
+    public void OpenRatingPopup()
+    {
+        var review = Services.ReviewController.Instance;
+        if (panelRatingUs == null || review == null) return;
+        panelRatingUs.Open(review.ShowTheReview, review.RefreshCount);
     }
 
     public void ActiveLoading(bool isActive) => loadingParent?.SetActive(isActive);

@@ -8,9 +8,6 @@ namespace Tessark.Game.Rim;
 /// <summary>A token on the rim: a knife or the frog that touches it collects it, banked at once.</summary>
 public sealed class Apple : Component, ITriggerListener
 {
-    public const string KEY_USER_REVIEW = "KEY_USER_REVIEW";
-    public const string KEY_COUNT_TOKEN_TO_REVIEW = "KEY_COUNT_TOKEN_TO_REVIEW";
-
     public TokenType type;
     public string splatCoinParticle = EffectPaths.CoinSplat;
     public ParticleEmitter? shinyParticle;
@@ -54,12 +51,7 @@ public sealed class Apple : Component, ITriggerListener
         var save = SaveGameManager.Instance;
         save.User.Memo = "Token from play";
         save.User.LevelGetToken = GameManager.Stage;
-        if (World.Settings.GetInt(KEY_USER_REVIEW) == 0)
-        {
-            var count = World.Settings.GetInt(KEY_COUNT_TOKEN_TO_REVIEW) + 1;
-            World.Settings.SetInt(KEY_COUNT_TOKEN_TO_REVIEW, count);
-            World.Log.Info("Current Count: " + count);
-        }
+        Ui.Services.ReviewController.Instance?.AddTokenCount(1);
         GamePlayManager.instance?.tokenFX?.Active(type);
         GameManager.TokenInGame += 1;
         var game = GameManager.Instance;
