@@ -46,6 +46,8 @@ internal sealed class GameSession : IDisposable
     private Func<Vector2, bool>? _isOverUi;
     private bool _windowOpen;
     private DesktopScreenCapture? _capture;
+    private FreedesktopNotifier? _notifier;
+    private DesktopNotifications? _notifications;
 
     private GameSession(DesktopOptions options, TextWriter err)
     {
@@ -119,10 +121,17 @@ internal sealed class GameSession : IDisposable
         _world.Ui.TextMeasurer = measurer;
         _renderer = new SceneRenderer(_textures, _fonts, measurer, _log);
         _isOverUi = _world.Ui.IsPointerOverUi;
+        var browser = new DesktopBrowser(_log);
+        _notifier = new FreedesktopNotifier(_log);
+        // A counted run (a screenshot) is someone looking at the screen, not a player away: no reminders.
+        if (_options.Frames is null) _notifications = new DesktopNotifications(storage.Folder, _notifier, () => DateTimeOffset.Now, _log);
         var platform = new PlatformServices
         {
             Vibration = new DesktopVibration(_shake),
-            Browser = new DesktopBrowser(_log),
+            Browser = browser,
+            Notifications = _notifications,
+            StoreReview = DesktopStoreReview.FromEnvironment(browser),
+            TimeZone = TimeZoneInfo.Local,
             Clipboard = new DesktopClipboard(),
             Ads = new DesktopAds(_world.MainThread),
             WallClock = new SystemWallClock(),
@@ -232,6 +241,8 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         _http?.Dispose();
+        _notifications?.Dispose();
+        _notifier?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
         _audio?.Dispose();

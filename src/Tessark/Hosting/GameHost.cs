@@ -52,7 +52,8 @@ public sealed class GameHost
         Platform = new InertPlatform();
         WallClock = options.WallClock ?? new ManualWallClock();
         Content = options.Content ?? GameContent.Embedded;
-        var services = new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Platform, ScreenCapture = Platform, WallClock = WallClock };
+        var services = new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Platform, ScreenCapture = Platform, WallClock = WallClock,
+            Notifications = Platform, StoreReview = Platform };
         TessarkGame.Start(World, services, options.Launch, Content);
         Frame();
     }

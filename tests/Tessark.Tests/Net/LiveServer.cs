@@ -73,6 +73,11 @@ public sealed class LiveServer : IAsyncLifetime
     public Task Write(Action<Sql> work) =>
         _app!.Services.GetRequiredService<WriteQueue>().Run(sql => { work(sql); return 0; });
 
+    /// <summary>The analytics the server took from the account, in the order they came: event number and record.</summary>
+    public List<(long EventId, string Data)> Analytics(long id) =>
+        _app!.Services.GetRequiredService<Database>().Read(sql =>
+            sql.Query("SELECT event_id, data FROM analytics WHERE account_id = $id ORDER BY id", r => (r.GetInt64(0), r.GetString(1)), ("$id", id)));
+
     /// <summary>How many balance changes were recorded for the account (one per applied update that moved money).</summary>
     public long BalanceChanges(long id) =>
         _app!.Services.GetRequiredService<Database>().Read(sql => sql.Scalar<long>("SELECT count(*) FROM balance_log WHERE account_id = $id", ("$id", id)));
