@@ -10,7 +10,7 @@ namespace Tessark.Hosting;
 /// </summary>
 public sealed class Showcase
 {
-    public static readonly IReadOnlyList<string> RunMoments = ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy"];
+    public static readonly IReadOnlyList<string> RunMoments = ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy", "rating"];
     public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop"];
     public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments];
 
@@ -78,6 +78,8 @@ public sealed class Showcase
         GameManager.score = 17;
         gm.GameOver();
         if (_moment == "game-over") gm.CancelHeartPopup();
+        // The review question as it comes at a game over, without touching the stored token count.
+        if (_moment == "rating") Ui.GeneralFunction.intance?.OpenRatingPopup();
     }
 
     private void HomeMoment(Engine.GameWorld world)
