@@ -4,6 +4,7 @@ using Tessark.Data;
 using Tessark.Engine.Scheduling;
 using Tessark.Game;
 using Tessark.Ui.Popups;
+using Tessark.Ui.Services;
 
 namespace Tessark.Economy;
 
@@ -35,6 +36,7 @@ public sealed partial class FortuneWheel
     public void WatchAdsToSpin()
     {
         if (WatchAdsSpin <= 0) return;
+        TrackingManager.Track(TrackingEventID.WATCH_ADS, 0, 1, ActionLocation.AT_HOME, 0);
         ShowRewardVideo(OnRewardVideoCompleted, () => Toast.Message("Load Ads Failed", 1.5f, false));
     }
 
@@ -80,6 +82,7 @@ public sealed partial class FortuneWheel
 
     private IEnumerator<object?> RunSpin()
     {
+        NotificationManager.Refresh();
         if (spinBtn != null) spinBtn.Interactable = false;
         if (watchAdstn != null) watchAdstn.Interactable = false;
         IsSpining = true;
@@ -160,6 +163,7 @@ public sealed partial class FortuneWheel
         GameManager.Instance.YellowToken += amount;
         Toast.Message(string.Format(System.Globalization.CultureInfo.InvariantCulture, "You got {0} tokens", amount), 1.5f, false);
         Flash(effect);
+        TrackingManager.Track(TrackingEventID.SPIN, 0, amount);
     }
 
     private static void GiveHearts(int amount, Engine.GameObject? effect)
@@ -168,6 +172,7 @@ public sealed partial class FortuneWheel
         else GameManager.Instance.Heart += amount;
         Toast.Message(HeartToast(amount), 1.5f, false);
         Flash(effect);
+        TrackingManager.Track(TrackingEventID.SPIN, amount, 0);
     }
 
     public static string HeartToast(int amount) =>
