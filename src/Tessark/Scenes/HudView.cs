@@ -42,6 +42,7 @@ public static class HudView
         var countdown = UiFactory.Label(hearts.Pill, "Countdown", "MAX", 32, Anchor.Bottom, new Vector2(200, 40), new Vector2(20, -44),
             color: Color.FromHex("#FFE27A"), bold: true);
         hearts.Pill.GameObject.AddComponent(new LifeBar { livesText = hearts.Label, countdownText = countdown });
+        Ui.Services.NotificationIcon.Create(hearts.Pill);
 
         var loadingCanvas = UiFactory.Canvas(world, "LoadingCanvas", LoadingOrder, keepAcrossScenes: true);
         var overlay = UiFactory.Backdrop(loadingCanvas, "Loading", 0.55f);
