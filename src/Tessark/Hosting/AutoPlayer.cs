@@ -28,6 +28,7 @@ public sealed class AutoPlayer
             else world.Ui.FindButton("PlayButton")?.Click();
             return;
         }
+        if (Ui.GeneralFunction.intance?.panelRatingUs is { IsOpen: true } rating) { rating.ClickNoBtn(); return; }
         if (BoosterBot.FrogWaiting(gm)) { world.Input.PressPointer(PlayAreaPoint(world)); _pressed = true; return; }
         if (gm.heartShowView is { ActiveSelf: true }) { gm.UsingHeart(); return; }
         if (gm.adsShowView is { ActiveSelf: true }) { gm.CancelAdsShow(); return; }

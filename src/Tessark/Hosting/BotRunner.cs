@@ -76,6 +76,12 @@ public static class BotRunner
     /// </summary>
     private static bool AnswerEndOfRun(GameHost host, GamePlayManager gm, BoosterBot boosters, ref int failures, ref int totalScore, ref int best)
     {
+        // The review question comes over the offers and takes the taps first; the bot has no opinion.
+        if (Ui.GeneralFunction.intance?.panelRatingUs is { IsOpen: true })
+        {
+            host.TapButton("RatingNoButton");
+            return true;
+        }
         if (gm.heartShowView is { ActiveSelf: true })
         {
             failures++;
