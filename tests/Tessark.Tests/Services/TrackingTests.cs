@@ -84,6 +84,19 @@ public sealed class TrackingTests(LiveServer server) : IClassFixture<LiveServer>
     }
 
     [Fact]
+    public async Task A_player_signed_in_at_the_login_panel_reports_without_being_told_so()
+    {
+        var (id, email) = await server.NewAccount();
+        using var rig = new SignedIn.SignedInRig(server);
+        rig.SignIn(email);
+        rig.Host.StartRun();
+        rig.Host.Game!.ShowGameOverPopup();
+
+        Assert.True(rig.Pump(() => server.Analytics(id).Count >= 2), "the server did not get the run's events");
+        Assert.Equal([(2L, "{\"Level\":0,\"Hearts\":1}"), (1L, "{\"Level\":1,\"Token\":0}")], server.Analytics(id));
+    }
+
+    [Fact]
     public void A_guest_run_logs_its_events_and_sends_none()
     {
         using var rig = new ClientRig(server);
