@@ -90,12 +90,14 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
     /// <summary>Shows every reminder whose time has come; a repeating one waits for its next time after now.</summary>
     public void ShowDue()
     {
-        List<ScheduledNotification> due;
+        List<ScheduledNotification>? due = null;
         lock (_gate)
         {
             var now = _now();
-            due = _schedule.Pending.Where(p => p.FireTime <= now).ToList();
-            if (due.Count == 0) return;
+            // Checked every few seconds on a worker: nothing is allocated until something is due.
+            foreach (var item in _schedule.Pending)
+                if (item.FireTime <= now) (due ??= new List<ScheduledNotification>()).Add(item);
+            if (due == null) return;
             foreach (var item in due)
             {
                 if (item.RepeatSeconds is not { } seconds) { _schedule.Pending.Remove(item); continue; }
