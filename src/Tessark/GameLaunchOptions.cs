@@ -39,4 +39,7 @@ public sealed class GameLaunchOptions
 
     /// <summary>The maker's Telegram bot; null keeps the shipped one.</summary>
     public string? TelegramBotName { get; init; }
+
+    /// <summary>The Korvane web site, whose terms and privacy pages the ad consent links to; null links nowhere.</summary>
+    public Uri? WebSite { get; init; }
 }

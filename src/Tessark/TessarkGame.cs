@@ -23,10 +23,9 @@ public static class TessarkGame
         ArgumentNullException.ThrowIfNull(content);
         GameManager.Instance.AttachWorld(world);
         Net.ServerLink.Load(options.ServerUrl, world.Log);
-        AdsManager.Instance.Attach(platform.Ads);
         SaveGameManager.Instance.Attach(world.Settings, options.DataDirectory, world.Log);
         if (options.Mute) world.Audio.Muted = true;
-        PersistentObjects.Create(world, content, platform);
+        PersistentObjects.Create(world, content, platform, options.WebSite);
         Ui.Services.GameServices.Install(world, platform);
         EffectTemplates.Register(world, content);
         GameMasterTemplate.Register(world, platform.ScreenCapture, options.DataDirectory);

@@ -23,11 +23,12 @@ public class CommandLineTests
     {
         var shot = Path.Combine(Path.GetTempPath(), "tessark-shot.png");
         var o = Good("--data-dir", "/tmp/tessark-data", "--server=https://play.example.org:8443/api", "--seed", "-42",
-            "--mute", "--screenshot", shot, "--frames=12");
+            "--mute", "--no-ads", "--screenshot", shot, "--frames=12");
         Assert.Equal("/tmp/tessark-data", o.DataDirectory);
         Assert.Equal("https://play.example.org:8443/api", o.ServerUrl);
         Assert.Equal(-42, o.Seed);
         Assert.True(o.Mute);
+        Assert.True(o.NoAds);
         Assert.Equal(Path.GetFullPath(shot), o.ScreenshotFile);
         Assert.Equal(12, o.Frames);
         Assert.False(o.Headless);
@@ -80,7 +81,7 @@ public class CommandLineTests
     [InlineData("--seconds is for a headless bot session (--headless --bot)", "--seconds", "5")]
     [InlineData("--seconds is for a headless bot session (--headless --bot)", "--bot", "--seconds", "5")]
     [InlineData("--play, --stage and --show are for the window", "--headless", "--bot", "--stage", "3")]
-    [InlineData("--show takes one of heart-offer, no-heart-offer, game-over, update-panel, boosters, booster-buy, rating, tasks, achievements, login-bonus, wheel-spin, login-panel, powerup-choice, booster-shop, not 'menu'", "--show", "menu")]
+    [InlineData("--show takes one of heart-offer, no-heart-offer, game-over, update-panel, boosters, booster-buy, rating, ad-offers, ad-break, ad-consent, tasks, achievements, login-bonus, wheel-spin, login-panel, powerup-choice, booster-shop, not 'menu'", "--show", "menu")]
     [InlineData("--stage needs a whole number from 1 to 100000, not '0'", "--stage", "0")]
     [InlineData("a headless run has no window to take a screenshot of", "--headless", "--bot", "--frames", "5")]
     [InlineData("--email is for a headless bot session: --headless --bot --server URL --email E", "--email", "a@b.c")]

@@ -55,24 +55,6 @@ public class PlatformServiceTests
     }
 
     [Fact]
-    public void AnAdFailsOnTheNextFrameAndNeverCompletes()
-    {
-        var world = new GameWorld();
-        var ads = new DesktopAds(world.MainThread);
-        var failed = 0;
-        var completed = 0;
-        ads.LoadRewarded();
-        Assert.False(ads.IsRewardedReady);
-        ads.ShowRewarded(() => completed++, () => failed++);
-        Assert.Equal(0, failed); // not inside the caller's own call
-        world.Tick(1f / 60f);
-        Assert.Equal(1, failed);
-        world.Tick(1f / 60f);
-        Assert.Equal(1, failed);
-        Assert.Equal(0, completed);
-    }
-
-    [Fact]
     public void AVibrationIsAShortFadingShake()
     {
         var shake = new ScreenShake();

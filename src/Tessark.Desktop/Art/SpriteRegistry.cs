@@ -46,6 +46,7 @@ internal sealed class SpriteRegistry
         GlyphIconPainter.Register(r);
         ItemIconPainter.Register(r);
         BoosterIconPainter.Register(r);
+        AdArtPainter.Register(r);
         UiPainter.Register(r);
         LogoPainter.Register(r);
         RewardArtPainter.Register(r);

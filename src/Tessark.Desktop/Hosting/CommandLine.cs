@@ -13,7 +13,7 @@ public static class CommandLine
     private const int MaxStage = 100_000;
 
     private static readonly HashSet<string> Flags = new(StringComparer.Ordinal)
-        { "--mute", "--headless", "--bot", "--play", "--demo", "--help", "-h" };
+        { "--mute", "--no-ads", "--headless", "--bot", "--play", "--demo", "--help", "-h" };
 
     private static readonly HashSet<string> Valued = new(StringComparer.Ordinal)
         { "--data-dir", "--server", "--seed", "--screenshot", "--frames", "--seconds", "--stage", "--show", "--email", "--telegram-data", "--date-url" };
@@ -61,6 +61,7 @@ public static class CommandLine
             ServerUrl = Url(v, ref error),
             Seed = Integer(v, "--seed", int.MinValue, int.MaxValue, ref error),
             Mute = v.ContainsKey("--mute"),
+            NoAds = v.ContainsKey("--no-ads"),
             ScreenshotFile = Screenshot(v, ref error),
             Frames = Integer(v, "--frames", 1, MaxFrames, ref error),
             Headless = v.ContainsKey("--headless"),

@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
 
+    /// <summary>No rewarded breaks at all: every ad offer answers that no ad could load.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>PNG to write after <see cref="Frames"/> frames; null to keep the window open.</summary>
     public string? ScreenshotFile { get; init; }
 

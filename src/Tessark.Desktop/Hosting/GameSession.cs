@@ -133,7 +133,8 @@ internal sealed class GameSession : IDisposable
             StoreReview = DesktopStoreReview.FromEnvironment(browser),
             TimeZone = TimeZoneInfo.Local,
             Clipboard = new DesktopClipboard(),
-            Ads = new DesktopAds(_world.MainThread),
+            Ads = new DesktopAds(_world, browser, AdSettings.Enabled(_options),
+                consent: AdSettings.Consent(_options)),
             WallClock = new SystemWallClock(),
             ScreenCapture = _capture = new DesktopScreenCapture(_log),
             Quit = () => _quitAsked = true,
@@ -149,6 +150,7 @@ internal sealed class GameSession : IDisposable
             SkipHome = _options.Play || _options.Bot || (_options.Show is { } shown && Tessark.Hosting.Showcase.IsRunMoment(shown)),
             TelegramLaunchData = _options.TelegramData ?? NonEmpty(Environment.GetEnvironmentVariable(DesktopOptions.TelegramVariable)),
             DateUrl = _options.DateUrl,
+            WebSite = AdSettings.WebSite(_options),
         }, Tessark.Content.GameContent.Embedded);
         _textures.PrefetchShown(_world); // the first screen's pictures before the rest of the catalogue
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();

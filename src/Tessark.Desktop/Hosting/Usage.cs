@@ -10,6 +10,7 @@ public static class Usage
           --server URL          play against the server at URL (http or https)
           --seed N              seed the game's random source with N
           --mute                no sound and no music
+          --no-ads              no rewarded breaks (also TESSARK_ADS=off)
           --screenshot FILE     render, save the picture to FILE (.png) and exit
           --frames N            frames to render before the screenshot (default 30)
           --play                go straight into a run

@@ -28,6 +28,7 @@ public sealed class GameContent
     public required Rewards.LoginBonusMasterData LoginBonus { get; init; }
     public required Rewards.WheelSettings Wheel { get; init; }
     public required BoosterCatalog Boosters { get; init; }
+    public required InGameAdsCatalog InGameAds { get; init; }
 
     private static readonly Lazy<GameContent> _embedded = new(() => Load(ReadEmbedded), System.Threading.LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -68,10 +69,12 @@ public sealed class GameContent
         using var wheelDoc = Open(readFile, Rewards.RewardContentReader.WheelFile);
         using var boostersDoc = Open(readFile, BoosterCatalog.File);
         var boosters = BoosterCatalog.Parse(boostersDoc.RootElement, sprites);
+        using var adsDoc = Open(readFile, "ingame_ads.json");
+        var inGameAds = InGameAdsCatalog.Parse(adsDoc, sprites);
         return new GameContent
         {
             Sprites = sprites, Curves = curves, Targets = targets.AsReadOnly(), BossTargets = bosses.AsReadOnly(), Rim = rim, Themes = themes.AsReadOnly(),
-            Knives = knives.AsReadOnly(), DragonKnife = dragon, ReviverKnife = reviver, Boosters = boosters,
+            Knives = knives.AsReadOnly(), DragonKnife = dragon, ReviverKnife = reviver, Boosters = boosters, InGameAds = inGameAds,
             DailyQuests = daily, BasicTasks = basic,
             Achievements = Rewards.RewardContentReader.ReadAchievements(achievementsDoc.RootElement),
             LoginBonus = Rewards.RewardContentReader.ReadLoginBonus(loginDoc.RootElement),

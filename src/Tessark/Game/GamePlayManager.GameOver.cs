@@ -115,7 +115,7 @@ public sealed partial class GamePlayManager
         doneWatchingAd = false;
         useHeartToContinue = true;
         StopCountdown();
-        AdsManager.Instance.ShowRewardVideo(OnRewardVideoCompleted, () => ShowToast(Constants.ADS_FAILED));
+        RewardVideo.Show(OnRewardVideoCompleted, () => ShowToast(Constants.ADS_FAILED));
     }
 
     public void OnRewardVideoCompleted() => AdShowSuccessfully(0);
@@ -200,7 +200,7 @@ public sealed partial class GamePlayManager
             return;
         }
         LivesSystem.instance?.RemoveLife();
-        AdsManager.Instance.OnRequestShowInterstitial();
+        AdsManager.Instance?.OnRequestShowInterstitial();
         SoundManager.instance?.PlaybtnSfx();
         Links.LoadScene(World, Constants.GAME_SCENE);
     }
@@ -208,7 +208,7 @@ public sealed partial class GamePlayManager
     public void BackToHome()
     {
         Powerups.Powerups.Get()?.DisablePowerups();
-        AdsManager.Instance.OnRequestShowInterstitial();
+        AdsManager.Instance?.OnRequestShowInterstitial();
         World.Log.Info("Request update leaderboard data");
         SoundManager.instance?.PlaybtnSfx();
         Links.LoadScene(World, Constants.HOME_SCENE);

@@ -28,6 +28,11 @@ public sealed partial class GamePlayManager
 
     public void setupGame()
     {
+        if (InGameAdsManager.Intance is { IsDestroyed: false } offers && offers.ShouldShowTimerAd())
+        {
+            offers.ShowTimeCooldownAdsButton();
+            offers.timerAdShowCount += 1;
+        }
         spawnCircle();
         StartCoroutine(GenerateKnife());
     }
@@ -106,6 +111,7 @@ public sealed partial class GamePlayManager
     public void NextLevel()
     {
         ActiveSlowTime(false);
+        AdsManager.Instance?.OnRequestShowInterstitial();
         currentCircle?.destroyMeAndAllKnives();
         currentCircle = null;
         var old = GameManager.Stage;

@@ -52,7 +52,8 @@ public sealed class GameHost
         Platform = new InertPlatform();
         WallClock = options.WallClock ?? new ManualWallClock();
         Content = options.Content ?? GameContent.Embedded;
-        var services = new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Platform, ScreenCapture = Platform, WallClock = WallClock,
+        Ads = options.Ads?.Invoke(World) ?? new NoAdMediation();
+        var services = new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Ads, ScreenCapture = Platform, WallClock = WallClock,
             Notifications = Platform, StoreReview = Platform };
         TessarkGame.Start(World, services, options.Launch, Content);
         Frame();
@@ -63,6 +64,7 @@ public sealed class GameHost
     public InertPlatform Platform { get; }
     public IWallClock WallClock { get; }
     public GameContent Content { get; }
+    public IAdMediation Ads { get; }
     public List<string> LogLines { get; } = new();
 
     /// <summary>Every component exception so far, as logged.</summary>

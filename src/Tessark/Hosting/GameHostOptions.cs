@@ -27,6 +27,9 @@ public sealed class GameHostOptions
     /// <summary>The calendar time the game reads at load; <see cref="ManualWallClock.DefaultStart"/> when left out.</summary>
     public IWallClock? WallClock { get; init; }
 
+    /// <summary>The ad service, made for the world (a service that draws its own screens builds them there); none when left out.</summary>
+    public Func<GameWorld, IAdMediation>? Ads { get; init; }
+
     /// <summary>
     /// A component's exception fails the next frame unless the test says it expects some; they are
     /// then collected in <see cref="GameHost.ComponentFaults"/>.

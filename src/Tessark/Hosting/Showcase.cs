@@ -4,13 +4,14 @@ namespace Tessark.Hosting;
 
 /// <summary>
 /// A development aid for reviewing screens: once a run is going, it brings the game to a named
-/// moment of the run's end, the way a failed knife would (or opens the update panel over it), and leaves
-/// the rest to the game. The home moments open a reward screen on the home screen instead, after a
-/// little play has been counted.
+/// moment of the run's end, the way a failed knife would (or opens the update panel over it), or puts
+/// up the run's ad offers or a rewarded break, and leaves the rest to the game. The home moments open a
+/// reward screen on the home screen instead, after a little play has been counted.
 /// </summary>
 public sealed class Showcase
 {
-    public static readonly IReadOnlyList<string> RunMoments = ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy", "rating"];
+    public static readonly IReadOnlyList<string> RunMoments =
+        ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy", "rating", "ad-offers", "ad-break", "ad-consent"];
     public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop"];
     public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments];
 
@@ -60,7 +61,9 @@ public sealed class Showcase
             return;
         }
         var gm = GamePlayManager.instance;
+        if (_moment == "ad-consent") return; // the platform's own first-start question is the moment
         if (_done || gm?.currentKnife is not { isFire: false } || world.Time.RealtimeSinceStartup < 1.5) return;
+        if (_moment.StartsWith("ad-", StringComparison.Ordinal) && Economy.AdsManager.Instance?.IsHaveRewardVideo() != true) return;
         _done = true;
         if (_moment == "update-panel")
         {
@@ -73,13 +76,27 @@ public sealed class Showcase
             ShowBoosters(world, gm);
             return;
         }
+        if (_moment == "ad-offers")
+        {
+            ShowAdOffers();
+            return;
+        }
         var game = GameManager.Instance;
-        if (_moment == "no-heart-offer") game.Heart = 0;
+        if (_moment is "no-heart-offer" or "ad-break") game.Heart = 0;
         GameManager.score = 17;
         gm.GameOver();
         if (_moment == "game-over") gm.CancelHeartPopup();
         // The review question as it comes at a game over, without touching the stored token count.
         if (_moment == "rating") Ui.GeneralFunction.intance?.OpenRatingPopup();
+        if (_moment == "ad-break") gm.OnShowAds();
+    }
+
+    private static void ShowAdOffers()
+    {
+        if (Economy.InGameAdsManager.Intance is not { } offers) return;
+        offers.ShowInGameAdsButton();
+        offers.ShowTimeCooldownAdsButton();
+        offers.ShowBubbleAds();
     }
 
     private void HomeMoment(Engine.GameWorld world)

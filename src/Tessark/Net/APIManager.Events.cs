@@ -135,11 +135,4 @@ public sealed partial class APIManager
             Complete(response, new Answer<(int, int)>(APIConstant.REQUEST_CODE_GET_USER_SUCCESS, true, OnBuyTokenSuccess, OnBuyTokenFailed,
                 "Network Connection Failed", _ => SomethingWentWrong, text => Record<RespondBuyToken>(text) is var t ? (t.Token, t.Token_2) : default)));
     }
-
-    /// <summary>A pass-through to the ad service: shows a rewarded ad with the two callbacks.</summary>
-    public void ShowRewardVideo(Action onComplete, Action onFailed)
-    {
-        Log.Info("Show Video Reward Ads");
-        Economy.AdsManager.Instance.ShowRewardVideo(onComplete, onFailed);
-    }
 }

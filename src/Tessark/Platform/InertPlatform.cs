@@ -1,7 +1,7 @@
 namespace Tessark.Platform;
 
-/// <summary>A platform without any of the services: nothing vibrates, opens, shows or is saved; it only counts.</summary>
-public sealed partial class InertPlatform : IVibration, IBrowser, IClipboard, IAdService, IScreenCapture
+/// <summary>A platform without any of the services: nothing vibrates, opens or is saved; it only counts.</summary>
+public sealed partial class InertPlatform : IVibration, IBrowser, IClipboard, IScreenCapture
 {
     private string _clipboard = "";
 
@@ -22,8 +22,4 @@ public sealed partial class InertPlatform : IVibration, IBrowser, IClipboard, IA
 
     public void SetText(string text) => _clipboard = text;
     public string GetText() => _clipboard;
-
-    public bool IsRewardedReady => false;
-    public void LoadRewarded() { }
-    public void ShowRewarded(Action onCompleted, Action onFailed) => onFailed();
 }

@@ -6,7 +6,7 @@ public sealed class PlatformServices
     public required IVibration Vibration { get; init; }
     public required IBrowser Browser { get; init; }
     public required IClipboard Clipboard { get; init; }
-    public required IAdService Ads { get; init; }
+    public required IAdMediation Ads { get; init; }
     public required IWallClock WallClock { get; init; }
 
     /// <summary>Saves the screen as a picture (the K key); null where there is no screen to save.</summary>
@@ -30,7 +30,7 @@ public sealed class PlatformServices
         Vibration = new InertPlatform(),
         Browser = new InertPlatform(),
         Clipboard = new InertPlatform(),
-        Ads = new InertPlatform(),
+        Ads = new NoAdMediation(),
         ScreenCapture = new InertPlatform(),
         Notifications = new InertPlatform(),
         StoreReview = new InertPlatform(),

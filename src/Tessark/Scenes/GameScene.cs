@@ -43,8 +43,9 @@ public static class GameScene
             _sprKnifeDragon = content.Sprites.Get(content.DragonKnife),
             _sprKnifeReviver = content.Sprites.Get(content.ReviverKnife),
         };
+        var boosterBar = Boosters.BoosterBarView.Build(canvas, content);
+        InGameAdsView.Build(canvas, content, boosterBar.boosterSwitches);
         GameOverViews.Build(canvas, content, controller);
-        Boosters.BoosterBarView.Build(canvas, content);
         Boosters.PowerupView.Build(canvas, content);
         Boosters.BoosterBuyPopupView.Build(UiFactory.Canvas(world, "BoosterPopupCanvas", sortingOrder: 60), content);
         RimTemplates.Install(world, controller, controller.Templates);

@@ -10,7 +10,7 @@ namespace Tessark.Scenes;
 /// <summary>The screen objects created with the first scene and kept for the whole process.</summary>
 public static class PersistentObjects
 {
-    public static void Create(GameWorld world, GameContent content, PlatformServices platform)
+    public static void Create(GameWorld world, GameContent content, PlatformServices platform, Uri? webSite = null)
     {
         var camGo = world.Create("Main Camera");
         world.KeepAcrossScenes(camGo);
@@ -52,6 +52,14 @@ public static class PersistentObjects
         var soundGo = world.Create("SoundManager");
         world.KeepAcrossScenes(soundGo);
         soundGo.AddComponent(new SoundManager { Vibration = platform.Vibration });
+
+        var adsGo = world.Create("AdsManager");
+        world.KeepAcrossScenes(adsGo);
+        var ads = adsGo.AddComponent(new Economy.AdsManager { Mediation = platform.Ads, WebSite = webSite });
+        // Every account answer switches automatic ads off and sets their spacing from the server's configuration.
+        var hooks = Data.SaveGameManager.Instance.Hooks;
+        hooks.ActiveAds = ads.ActiveAds;
+        hooks.SetInterstitialDelay = seconds => Economy.InterstitialAdModule.DelayShowInterstitial = seconds;
     }
 
     private sealed class SaveTicker : Component

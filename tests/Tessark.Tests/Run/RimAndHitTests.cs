@@ -113,6 +113,9 @@ public class RimAndHitTests
         GameManager.Stage = stage;
         run.Game.currentCircle!.destroyMeAndAllKnives();
         run.Game.spawnCircle();
+        // Nothing in the knife's way, whatever the random draws: no shield, no knives or obstacles on the rim.
+        run.Circle.DisableShield = true;
+        run.UseLayout(new Content.LevelVariation { applePosibility = 0, powerupPosibility = 0 });
         run.Host.Step(0.4f);
         var circle = run.Circle;
         circle.totalKnife = 1;

@@ -30,7 +30,7 @@ internal static class BoosterIconPainter
             c.FillAll(Paints.Solid(Rgba.Hex(0x8A909A).WithAlpha(0.62f)), BlendMode.Atop);
         });
 
-    private static void Badge(PixelCanvas c, Rgba colour, Action<PixelCanvas> picture)
+    internal static void Badge(PixelCanvas c, Rgba colour, Action<PixelCanvas> picture)
     {
         var disc = Shapes.Circle(64, 64, 58);
         c.Shadow(disc, 0, 4, 3, Rgba.Black.WithAlpha(0.4f));

@@ -28,7 +28,7 @@ internal static class PickupPainter
         Style.Twinkle(c, 34, 24, 9);
     }
 
-    private static void Slow(PixelCanvas c)
+    internal static void Slow(PixelCanvas c)
     {
         Style.Halo(c, 48, 48, 48, Rgba.Hex(0x7AB8FF), 0.5f);
         var glass = Shapes.Polygon(28, 18, 68, 18, 66, 30, 52, 46, 52, 50, 66, 66, 68, 78, 28, 78, 30, 66, 44, 50, 44, 46, 30, 30).Inflate(-1).Inflate(1);

@@ -37,14 +37,7 @@ public sealed partial class FortuneWheel
     {
         if (WatchAdsSpin <= 0) return;
         TrackingManager.Track(TrackingEventID.WATCH_ADS, 0, 1, ActionLocation.AT_HOME, 0);
-        ShowRewardVideo(OnRewardVideoCompleted, () => Toast.Message("Load Ads Failed", 1.5f, false));
-    }
-
-    /// <summary>A rewarded ad through the backend client (the ad service itself when there is no client).</summary>
-    public static void ShowRewardVideo(Action done, Action failed)
-    {
-        if (Net.APIManager.Instance is { } api) api.ShowRewardVideo(done, failed);
-        else AdsManager.Instance.ShowRewardVideo(done, failed);
+        RewardVideo.Show(OnRewardVideoCompleted, () => Toast.Message("Load Ads Failed", 1.5f, false));
     }
 
     public void OnRewardVideoCompleted()

@@ -10,7 +10,7 @@ namespace Tessark.Game.Boosters;
 /// One round booster button of the bar: shows how many are owned, or a "+" when none is; a tap asks
 /// to fire one, or with none left opens the buy popup.
 /// </summary>
-public sealed class BoosterSwitch : Component
+public sealed class BoosterSwitch : Component, Economy.IBoosterUi
 {
     public BoosterType type;
     public Text? countTxt;

@@ -70,15 +70,22 @@ public sealed partial class Circle : Component
 
     public int currentTotalKnife => totalKnife - reducedKnife;
 
+    /// <summary>Knives on the target; counted into a kept list, since the ad bubble asks every second.</summary>
     public int KnifeCount
     {
         get
         {
-            var list = new List<Knife.Knife>();
-            GameObject.GetComponentsInChildren(list);
-            return list.Count(k => !k.IsDestroyed);
+            _knifeScratch.Clear();
+            GameObject.GetComponentsInChildren(_knifeScratch);
+            var count = 0;
+            foreach (var k in _knifeScratch)
+                if (!k.IsDestroyed) count++;
+            _knifeScratch.Clear();
+            return count;
         }
     }
+
+    private readonly List<Knife.Knife> _knifeScratch = new();
 
     public System.Numerics.Vector2 GetPosition() => Transform.Position;
 

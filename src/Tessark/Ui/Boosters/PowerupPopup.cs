@@ -53,7 +53,7 @@ public sealed class PowerupPopup : Component
         {
             GameManager.Instance.SelectedPowerupIndex = powerup;
             LivesSystem.instance?.RemoveLife();
-            AdsManager.Instance.OnRequestShowInterstitial();
+            AdsManager.Instance?.OnRequestShowInterstitial();
             CUtils.LoadScene(World, Constants.GAME_SCENE, useScreenFader: true);
             PopupChrome.Click();
             popup?.SetActive(false);
