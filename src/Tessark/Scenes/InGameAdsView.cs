@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessark.Content;
 using Tessark.Economy;
 using Tessark.Engine;
+using Tessark.Engine.Tweening;
 using Tessark.Engine.UI;
 
 namespace Tessark.Scenes;
@@ -69,14 +70,14 @@ public static class InGameAdsView
         return manager;
     }
 
-    /// <summary>The offer's card: a dark rounded face with a gold rim, the "ad" badge and a slow breathing.</summary>
+    /// <summary>The offer's card: a dark rounded face with a gold rim and the "ad" badge; it pops in when it comes up.</summary>
     private static Image Face(Canvas canvas, string name, Vector2 size, Vector2 at, SpriteCatalog sprites)
     {
         var face = UiFactory.Panel(canvas, name, Anchor.Right, size, at, OfferFill, 40f);
         face.OutlineColor = OfferRim;
         face.OutlineWidth = 6f;
         AdBadge(face, sprites, new Vector2(18, 18));
-        face.GameObject.AddComponent<OfferPulse>();
+        face.GameObject.AddComponent<OfferPop>();
         return face;
     }
 
@@ -118,13 +119,16 @@ public static class InGameAdsView
         UiFactory.Image(badge, "Icon", sprites.Get("icon_ad"), Anchor.Center, new Vector2(50, 50)).RaycastTarget = false;
     }
 
-    /// <summary>A slow breathing of an offer, so it catches the eye without hiding the target (real time).</summary>
-    private sealed class OfferPulse : Component
+    /// <summary>
+    /// An offer pops in with a little overshoot (real time), then holds still: a steady screen lets the
+    /// interface skip its rebuild on frames where nothing moved.
+    /// </summary>
+    private sealed class OfferPop : Component
     {
-        protected override void Update()
+        protected override void OnEnable()
         {
-            var s = 1f + 0.04f * MathF.Sin((float)World.Time.RealtimeSinceStartup * 4f);
-            Transform.LocalScale = new Vector2(s, s);
+            Transform.LocalScale = new Vector2(0.6f, 0.6f);
+            Transform.TweenScale(Vector2.One, 0.25f).SetEase(Ease.OutBack).SetRealTime();
         }
     }
 }
