@@ -16,8 +16,6 @@ public static class InGameAdsView
 {
     private static readonly Color OfferFill = Color.FromHex("#2A1A2E").WithAlpha(0.88f);
     private static readonly Color OfferRim = Color.FromHex("#F2B233");
-    private static readonly Color Badge = Color.FromHex("#4CBF55");
-    private static readonly Color BadgeRim = Color.FromHex("#2F8A3A");
 
     /// <param name="boosterSlots">The booster row's slots, refreshed when a booster offer pays.</param>
     public static InGameAdsManager Build(Canvas canvas, GameContent content, IReadOnlyList<Game.Boosters.BoosterSwitch> boosterSlots)
@@ -108,16 +106,9 @@ public static class InGameAdsView
         return text;
     }
 
-    /// <summary>The green "ad" badge at the top right corner.</summary>
-    private static void AdBadge(UiParent parent, SpriteCatalog sprites, Vector2 offset)
-    {
-        var badge = UiFactory.Panel(parent, "AdBadge", Anchor.TopRight, new Vector2(74, 74), offset, Badge);
-        badge.Shape = ImageShape.Ellipse;
-        badge.OutlineColor = BadgeRim;
-        badge.OutlineWidth = 5f;
-        badge.RaycastTarget = false;
-        UiFactory.Image(badge, "Icon", sprites.Get("icon_ad"), Anchor.Center, new Vector2(50, 50)).RaycastTarget = false;
-    }
+    /// <summary>The green "ad" badge at the top right corner: one painted picture.</summary>
+    private static void AdBadge(UiParent parent, SpriteCatalog sprites, Vector2 offset) =>
+        UiFactory.Image(parent, "AdBadge", sprites.Get("ad_badge"), Anchor.TopRight, new Vector2(74, 74), offset).RaycastTarget = false;
 
     /// <summary>
     /// An offer pops in with a little overshoot (real time), then holds still: a steady screen lets the

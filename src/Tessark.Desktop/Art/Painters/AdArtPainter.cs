@@ -6,6 +6,7 @@ internal static class AdArtPainter
     public static void Register(SpriteRegistry r)
     {
         r.Add("ad_bubble", 128, 128, Bubble);
+        r.Add("ad_badge", 96, 96, AdBadge);
         r.Add("promo_rays", 512, 512, Rays);
         r.Add("icon_reduce_knife", 128, 128, c => BoosterIconPainter.Badge(c, Rgba.Hex(0xE08A2A), ReduceKnife));
         r.Add("icon_slow_target", 128, 128, c => BoosterIconPainter.Badge(c, Rgba.Hex(0x3C8CE0), SlowTarget));
@@ -22,6 +23,20 @@ internal static class AdArtPainter
         c.Fill(Shapes.Ellipse(42, 36, 20, 11).Rotate(-0.7f, 42, 36), Rgba.White.WithAlpha(0.65f), soft: 3);
         c.Fill(Shapes.Circle(90, 94, 5), Rgba.White.WithAlpha(0.7f), soft: 1.5f);
         c.Stroke(Shapes.Arc(64, 64, 50, 3, 0.3f, 1.1f), 1, Rgba.White.WithAlpha(0.35f));
+    }
+
+    /// <summary>The "ad" badge of an offer: a green disc with a darker rim and the white video glyph.</summary>
+    private static void AdBadge(PixelCanvas c)
+    {
+        var disc = Shapes.Circle(48, 48, 44);
+        c.Shadow(disc, 0, 3, 2, Rgba.Black.WithAlpha(0.35f));
+        c.Fill(disc, Rgba.Hex(0x2F8A3A));
+        c.Fill(Shapes.Circle(48, 48, 39), Paints.Radial(40, 34, 56, Rgba.Hex(0x7CDB84), Rgba.Hex(0x3DA848)));
+        var glyph = Shapes.RoundedRect(20, 34, 38, 28, 7).Union(Shapes.Polygon(56, 48, 76, 36, 76, 60).Inflate(-2).Inflate(2))
+            .Subtract(Shapes.Polygon(33, 41, 45, 48, 33, 55).Inflate(-1).Inflate(1));
+        c.Fill(glyph.Inflate(3), Rgba.Hex(0x1F5E27).WithAlpha(0.6f));
+        c.Fill(glyph, Rgba.White);
+        Style.Gloss(c, Shapes.Circle(48, 48, 38), 70, 0.25f);
     }
 
     /// <summary>White rays from the centre, fading outward; the break tints them faint and turns them behind the card's art.</summary>
