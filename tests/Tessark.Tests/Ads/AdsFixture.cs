@@ -15,7 +15,7 @@ internal sealed class AdsFixture
 {
     public static readonly Uri Site = new("https://korvane.test/");
 
-    public AdsFixture(bool consented = true, bool enabled = true, ISettingsStore? settings = null)
+    public AdsFixture(bool consented = true, bool enabled = true, ISettingsStore? settings = null, int? debugStage = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         if (consented) Settings.SetString(DesktopAds.ConsentKey, DesktopAds.Granted);
@@ -23,7 +23,7 @@ internal sealed class AdsFixture
         {
             Seed = 7,
             Settings = Settings,
-            Launch = new GameLaunchOptions { WebSite = Site },
+            Launch = new GameLaunchOptions { WebSite = Site, DebugStage = debugStage },
             Ads = w => new DesktopAds(w, Browser, enabled, () => Cards),
         });
         Ads = (DesktopAds)Host.Ads;
@@ -59,9 +59,8 @@ internal sealed class AdsFixture
     /// <summary>Into a run, with a rewarded break ready to show.</summary>
     public RunFixture StartRun()
     {
+        AwaitAd(); // before the run, so its first set-up can already offer what needs an ad
         Host.StartRun();
-        var run = RunFixture.Attached(Host);
-        AwaitAd();
-        return run;
+        return RunFixture.Attached(Host);
     }
 }

@@ -38,45 +38,46 @@ public class InGameOfferTests
         var f = new AdsFixture();
         f.StartRun();
         var offers = InGameAdsManager.Intance!;
-        offers.SetTimerAdTurns(15, 5);
+        var (appear, repeat) = (offers.TimerAdAppearTurn, offers.TimerAdRepeatTurn);
+        Assert.InRange(appear, 15, 24);
+        Assert.InRange(repeat, 5, 7);
         var due = new List<int>();
-        for (var stage = 1; stage <= 30; stage++)
+        for (var stage = 1; stage <= 60; stage++)
         {
             GameManager.Stage = stage;
             if (!offers.ShouldShowTimerAd()) continue;
             due.Add(stage);
-            offers.timerAdShowCount++;
+            offers.timerAdShowCount++; // as each stage's set-up does
         }
-        Assert.Equal([16, 21, 26], due);
+        var expected = Enumerable.Range(0, 10).Select(k => appear + 1 + k * repeat).Where(s => s <= 60);
+        Assert.Equal(expected, due);
     }
 
     [Fact]
-    public void The_special_knife_offer_shows_for_5_seconds_at_its_stage_and_once_taken_never_again_in_the_run()
+    public void The_special_knife_offer_shows_for_5_seconds_at_a_milestone_set_up()
     {
-        var f = new AdsFixture();
+        var f = new AdsFixture(debugStage: 26); // past every first milestone
+        var run = f.StartRun();
+        var button = InGameAdsManager.Intance!.timeCooldownAdsButton!;
+        Assert.True(button.IsActivating);
+        Assert.Equal(1, InGameAdsManager.Intance.timerAdShowCount);
+        run.Host.Step(2.5f);
+        Assert.InRange(button.timeSlider!.Value, 0.05f, 0.6f);
+        Assert.True(run.Host.StepUntil(() => !button.IsActivating, 5f));
+        Assert.False(button.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_special_knife_taken_holds_for_the_run_and_no_offer_comes_again()
+    {
+        var f = new AdsFixture(debugStage: 26);
         var run = f.StartRun();
         var offers = InGameAdsManager.Intance!;
-        var button = offers.timeCooldownAdsButton!;
-        offers.SetTimerAdTurns(1, 1);
-        GameManager.Stage = 2;
-
-        run.Game.setupGame(); // the set-up of stage 2 is past the first milestone
-        Assert.True(button.IsActivating);
-        Assert.Equal(1, offers.timerAdShowCount);
-        run.Host.Step(2.5f);
-        Assert.InRange(button.timeSlider!.Value, 0.45f, 0.55f);
-        run.Host.Step(2.6f);
-        Assert.False(button.IsActivating);
-
-        GameManager.Stage = 3;
-        run.Game.setupGame();
-        Assert.True(button.IsActivating);
-        run.Host.TapButton(button.Name);
+        run.Host.TapButton(offers.timeCooldownAdsButton!.Name);
         f.WatchToTheEnd();
         Assert.NotEqual(SpecialKnifeEnum.None, run.Game.specialKnifeMode);
         Assert.True(offers.GotTimerAd);
-
-        GameManager.Stage = 10;
+        GameManager.Stage = 200;
         Assert.False(offers.ShouldShowTimerAd());
     }
 

@@ -65,13 +65,6 @@ public sealed partial class InGameAdsManager : Component
         _timeCountBubble = timeShowBubbleAds;
     }
 
-    /// <summary>The milestones of the special-knife offer, for a scene that fixes them.</summary>
-    public void SetTimerAdTurns(int appearTurn, int repeatTurn)
-    {
-        _timerAdAppearTurn = appearTurn;
-        _timerAdRepeatTurn = repeatTurn;
-    }
-
     protected override void Update()
     {
         var dt = World.Time.DeltaTime;
