@@ -12,6 +12,9 @@ public class StageLabelTests
         GameManager.Stage = 5;
         run.Circle.destroyMeAndAllKnives();
         game.spawnCircle();
+        // Nothing in the knife's way, whatever the random draws: no shield, no knives or obstacles on the rim.
+        run.Circle.DisableShield = true;
+        run.UseLayout(new Content.LevelVariation { applePosibility = 0, powerupPosibility = 0 });
         run.Host.Step(0.4f);
         var icons = game.stageIcons;
         Assert.StartsWith("Boss : ", game.lblStage!.Value);
