@@ -10,8 +10,8 @@ namespace Tessark.Desktop.Platform;
 /// <summary>
 /// The screens of the desktop's rewarded break, built from the engine's widgets on a canvas above the
 /// whole game and kept across scenes: the full-screen promotional card with its countdown, and the
-/// first-start consent dialog. Its clock is the world's real time, so the break runs while the game
-/// holds still and a test drives it frame by frame.
+/// first-start consent dialog. Its clock is the world's real time, so the break runs whatever the
+/// game's time scale (a paused game included) and a test drives it frame by frame.
 /// </summary>
 internal sealed class AdBreakView : Component
 {

@@ -53,7 +53,6 @@ public sealed class DesktopAds : IAdMediation
     private bool _earned;
     private int _nextCard;
     private PromoCard? _loaded;
-    private float _timeScaleBeforeBreak = 1f;
 
     /// <param name="consent">How a run without a stored answer treats the first-start question.</param>
     public DesktopAds(GameWorld world, IBrowser browser, bool enabled = true, Func<IReadOnlyList<PromoCard>>? cards = null,
@@ -137,9 +136,8 @@ public sealed class DesktopAds : IAdMediation
         _loaded = null;
         _breakLeft = BreakSeconds;
         _earned = false;
-        // The game holds still behind the break, as it would while a phone shows an ad.
-        _timeScaleBeforeBreak = _world.Time.TimeScale;
-        _world.Time.TimeScale = 0f;
+        // The game's time is left alone: other parts pause it (the resend queue does) and would be
+        // undone by a break that restored its own idea of it; the break covers the screen and takes every tap.
         View.ShowBreak(ShowingCard, BreakSeconds);
         Later(() => RewardedAdOpened?.Invoke());
     }
@@ -151,7 +149,6 @@ public sealed class DesktopAds : IAdMediation
         _state = State.Idle;
         ShowingCard = null;
         View.Hide();
-        _world.Time.TimeScale = _timeScaleBeforeBreak;
         RewardedAdClosed?.Invoke();
     }
 

@@ -13,7 +13,7 @@ public class RewardedBreakTests
 
         f.Request();
         Assert.True(f.Ads.IsShowing);
-        Assert.Equal(0f, f.Host.World.Time.TimeScale); // the game holds still behind the break
+        Assert.True(f.Host.World.Ui.IsPointerOverUi(f.Host.PlayAreaPoint)); // the break takes every tap
         f.Host.Step(DesktopAds.BreakSeconds - 0.2f);
         Assert.Equal(0, f.Paid);
         f.Host.Step(0.4f);
@@ -21,7 +21,7 @@ public class RewardedBreakTests
         f.Host.Step(3f);
         f.Host.TapButton(DesktopAds.ContinueButton);
         Assert.Equal((1, 0), (f.Paid, f.Failed));
-        Assert.Equal(1f, f.Host.World.Time.TimeScale);
+        Assert.Null(f.Host.World.Ui.FindButton(DesktopAds.CloseButton)); // the break is gone
 
         f.AwaitAd(); // a new card loads after every close
         f.Request();
