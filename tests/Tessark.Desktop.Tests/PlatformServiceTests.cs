@@ -55,6 +55,30 @@ public class PlatformServiceTests
     }
 
     [Fact]
+    public void TheBreakServiceAnswersOnALaterFrameNeverInsideTheCall()
+    {
+        var world = new GameWorld();
+        var ads = new DesktopAds(world, new Tessark.Platform.InertPlatform(), cards: () => []);
+        var heard = new List<string>();
+        ads.Initialized += (ok, _) => heard.Add("init " + ok);
+        ads.RewardedAdOpenFailed += _ => heard.Add("open failed");
+        ads.RewardedAdLoadFailed += _ => heard.Add("load failed");
+
+        ads.Initialize();
+        Assert.Empty(heard);
+        world.Tick(1f / 60f);
+        Assert.Equal(["init True"], heard);
+
+        ads.ShowRewardedAd(); // nothing loaded
+        ads.LoadRewardedAd();
+        Assert.Equal(["init True"], heard);
+        world.Tick(1f / 60f);
+        Assert.Equal(["init True", "open failed"], heard);
+        for (var i = 0; i < 40; i++) world.Tick(1f / 60f); // a load takes half a second, and there is no card
+        Assert.Equal(["init True", "open failed", "load failed"], heard);
+    }
+
+    [Fact]
     public void AVibrationIsAShortFadingShake()
     {
         var shake = new ScreenShake();
