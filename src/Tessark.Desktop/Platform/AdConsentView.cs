@@ -32,7 +32,9 @@ internal sealed class AdConsentView
     {
         var frame = PopupChrome.Build(canvas, "AdConsent", "AD BREAKS", new Vector2(900, 1080));
         var view = new AdConsentView(frame, browser);
-        PopupChrome.BodyLabel(frame.Content, "Body", Body, Anchor.Top, new Vector2(780, 400), new Vector2(0, -40));
+        UiFactory.Image(frame.Content, "Badge", Content.GameContent.Embedded.Sprites.Get("ad_badge"), Anchor.Top, new Vector2(150, 150),
+            new Vector2(0, -20)).RaycastTarget = false;
+        PopupChrome.BodyLabel(frame.Content, "Body", Body, Anchor.Top, new Vector2(780, 400), new Vector2(0, -150));
         Link(frame.Content, DesktopAds.TermsButton, "Terms of use", new Vector2(-190, 330), () => view.Open(view._configuration?.UserAgreementUrl));
         Link(frame.Content, DesktopAds.PrivacyButton, "Privacy policy", new Vector2(190, 330), () => view.Open(view._configuration?.PrivacyPolicyUrl));
         PopupChrome.WideButton(frame.Content, DesktopAds.AllowButton, "ALLOW", true, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 180))
