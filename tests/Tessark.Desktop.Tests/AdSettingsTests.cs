@@ -31,13 +31,13 @@ public class AdSettingsTests
 
     [Theory]
     [InlineData(null, null, AdConsent.Ask)]
-    [InlineData(null, "shot.png", AdConsent.NotAsked)]
-    [InlineData("game-over", "shot.png", AdConsent.NotAsked)]
-    [InlineData("ad-break", "shot.png", AdConsent.AssumeGranted)]
-    [InlineData("ad-consent", "shot.png", AdConsent.Ask)]
-    public void A_screenshot_run_asks_nothing_unless_it_reviews_the_ad_screens(string? show, string? shot, AdConsent expected)
+    [InlineData(null, 30, AdConsent.NotAsked)]
+    [InlineData("game-over", 30, AdConsent.NotAsked)]
+    [InlineData("ad-break", 30, AdConsent.AssumeGranted)]
+    [InlineData("ad-consent", 30, AdConsent.Ask)]
+    public void A_counted_run_asks_nothing_unless_it_reviews_the_ad_screens(string? show, int? frames, AdConsent expected)
     {
-        var options = new DesktopOptions { Show = show, ScreenshotFile = shot };
+        var options = new DesktopOptions { Show = show, Frames = frames };
         Assert.Equal(expected, AdSettings.Consent(options));
     }
 }

@@ -26,13 +26,14 @@ internal static class AdSettings
     }
 
     /// <summary>
-    /// A counted screenshot run never asks (the question would cover the screen under review) unless it
-    /// reviews the ad screens themselves, which then run without asking.
+    /// A counted run (<c>--frames</c>, a screenshot) never asks: nobody is there to answer, and the
+    /// question would cover the screen under review. Reviewing the ad screens themselves runs the
+    /// breaks without asking; <c>ad-consent</c> reviews the question.
     /// </summary>
     public static AdConsent Consent(DesktopOptions options) =>
         options.Show == "ad-consent" ? AdConsent.Ask
         : options.Show?.StartsWith("ad-", StringComparison.Ordinal) == true ? AdConsent.AssumeGranted
-        : options.ScreenshotFile != null ? AdConsent.NotAsked
+        : options.Frames != null ? AdConsent.NotAsked
         : AdConsent.Ask;
 
     private static Uri WithSlash(string url) => new(url.EndsWith('/') ? url : url + "/");
