@@ -62,7 +62,12 @@ public sealed class DesktopAds : IAdMediation
         _world = world;
         _browser = browser;
         _enabled = enabled;
-        _cards = cards ?? (() => PromoCard.From(Content.GameContent.Embedded));
+        if (cards == null)
+        {
+            var shipped = new Lazy<IReadOnlyList<PromoCard>>(() => PromoCard.From(Content.GameContent.Embedded));
+            cards = () => shipped.Value;
+        }
+        _cards = cards;
     }
 
     public (bool Ccpa, bool Coppa, bool Gdpr) PrivacyFlags { get; private set; }
