@@ -79,6 +79,30 @@ public class AdPlacementTests
     }
 
     [Fact]
+    public void The_fortune_wheels_ad_spin_turns_the_wheel_after_a_watched_break_and_uses_up_the_ad_spin()
+    {
+        var f = new AdsFixture();
+        f.AwaitAd();
+        f.Host.CloseDailyReward();
+        f.Host.TapButton("SpinButton");
+        f.Host.Step(1.5f);
+        var wheel = Ui.Rewards.PanelSpin.instance!.fortuneWheel!;
+        Assert.Equal(1, wheel.WatchAdsSpin);
+
+        f.Host.TapButton("AdSpinButton");
+        f.Host.Step(1f);
+        f.Host.TapButton(DesktopAds.CloseButton); // closed early: no spin, the ad spin kept
+        Assert.False(wheel.IsSpining);
+        Assert.Equal(1, wheel.WatchAdsSpin);
+
+        f.AwaitAd();
+        f.Host.TapButton("AdSpinButton");
+        f.WatchToTheEnd();
+        Assert.True(wheel.IsSpining);
+        Assert.Equal(0, wheel.WatchAdsSpin);
+    }
+
+    [Fact]
     public void With_ads_switched_off_every_placement_answers_load_ads_failed()
     {
         var f = new AdsFixture(enabled: false);
