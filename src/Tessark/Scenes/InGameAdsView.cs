@@ -8,8 +8,9 @@ using Tessark.Engine.UI;
 namespace Tessark.Scenes;
 
 /// <summary>
-/// The run's three ad offers on the game canvas: the booster offer and the special-knife offer at the
-/// right edge, clear of the target, and the bubble that floats across the middle. Each carries the
+/// The run's three ad offers on the game canvas, clear of the target, the booster row and the knife
+/// counter: the booster offer at the right edge, the special-knife offer at the left above the knife
+/// counter, and the bubble that floats across the middle. Each carries the
 /// "ad" badge, so the player knows a tap plays a short break.
 /// </summary>
 public static class InGameAdsView
@@ -22,14 +23,14 @@ public static class InGameAdsView
     {
         var sprites = content.Sprites;
 
-        var boosterFace = Face(canvas, "InGameAdsButton", new Vector2(190, 250), new Vector2(-130, -380), sprites);
+        var boosterFace = Face(canvas, "InGameAdsButton", Anchor.Right, new Vector2(190, 250), new Vector2(-130, -290), sprites);
         var booster = Attach(boosterFace, new InGameAdsButton
         {
             rewardIcon = Icon(boosterFace, new Vector2(130, 130), new Vector2(0, 36)),
             descriptionTxt = Caption(boosterFace, new Vector2(0, -82)),
         });
 
-        var knifeFace = Face(canvas, "TimeCooldownAdsButton", new Vector2(190, 300), new Vector2(-130, 20), sprites);
+        var knifeFace = Face(canvas, "TimeCooldownAdsButton", Anchor.Left, new Vector2(190, 300), new Vector2(130, -150), sprites);
         var knifeIcon = Icon(knifeFace, new Vector2(70, 160), new Vector2(0, 56));
         knifeIcon.Transform.LocalRotation = -30f;
         var knife = Attach(knifeFace, new TimeCooldownAdsButton
@@ -69,9 +70,9 @@ public static class InGameAdsView
     }
 
     /// <summary>The offer's card: a dark rounded face with a gold rim and the "ad" badge; it pops in when it comes up.</summary>
-    private static Image Face(Canvas canvas, string name, Vector2 size, Vector2 at, SpriteCatalog sprites)
+    private static Image Face(Canvas canvas, string name, Anchor anchor, Vector2 size, Vector2 at, SpriteCatalog sprites)
     {
-        var face = UiFactory.Panel(canvas, name, Anchor.Right, size, at, OfferFill, 40f);
+        var face = UiFactory.Panel(canvas, name, anchor, size, at, OfferFill, 40f);
         face.OutlineColor = OfferRim;
         face.OutlineWidth = 6f;
         AdBadge(face, sprites, new Vector2(18, 18));
