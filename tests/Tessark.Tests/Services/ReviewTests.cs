@@ -13,6 +13,12 @@ public class ReviewTests
         public ReviewRun(int tokensBefore)
         {
             Run = new RunFixture();
+            // Only the tokens a test collects count: none stay on the rim for a failing knife to pick up,
+            // whatever the random draws put there.
+            var apples = new List<Game.Rim.Apple>();
+            Run.Circle.GameObject.GetComponentsInChildren(apples);
+            foreach (var apple in apples) apple.GameObject.Destroy();
+            Run.Host.Frame();
             Settings.SetInt(ReviewController.KEY_COUNT_TOKEN_TO_REVIEW, tokensBefore);
             GameManager.Instance.Heart = 3;
         }
