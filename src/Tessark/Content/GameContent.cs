@@ -52,8 +52,9 @@ public sealed class GameContent
         var knives = new List<KnifeSkin>();
         foreach (var (k, w) in Array(knivesDoc.RootElement, "knives", "knives.json"))
         {
-            Only(k, w, "index", "name", "sprite", "price");
-            var skin = new KnifeSkin(Int(k, "index", w), String(k, "name", w), SpriteOf(sprites, String(k, "sprite", w), w), Int(k, "price", w, 0));
+            Only(k, w, "index", "name", "sprite", "type", "price");
+            var skin = new KnifeSkin(Int(k, "index", w), String(k, "name", w), SpriteOf(sprites, String(k, "sprite", w), w), Int(k, "price", w, 0),
+                CostTypeOf(k, w));
             if (skin.Index != knives.Count) throw new ContentException($"{w}: index {skin.Index} out of order (expected {knives.Count})");
             knives.Add(skin);
         }
@@ -102,6 +103,18 @@ public sealed class GameContent
 
     private static Engine.Rendering.Sprite SpriteOf(SpriteCatalog sprites, string name, string where) =>
         sprites.Has(name) ? sprites.Get(name) : throw new ContentException($"{where}: sprite \"{name}\" is not in sprites.json");
+
+    /// <summary>"Coin" (bought with yellow tokens, the default) or "Ads" (unlocked by watching ads).</summary>
+    private static Economy.KnifeShop.CostType CostTypeOf(JsonElement k, string where)
+    {
+        if (!TryProp(k, "type", out _)) return Economy.KnifeShop.CostType.Coin;
+        return String(k, "type", where) switch
+        {
+            "Coin" => Economy.KnifeShop.CostType.Coin,
+            "Ads" => Economy.KnifeShop.CostType.Ads,
+            var other => throw new ContentException($"{where}: \"type\" must be \"Coin\" or \"Ads\", not \"{other}\""),
+        };
+    }
 
     private static Dictionary<string, Curve> ParseCurves(JsonDocument doc)
     {

@@ -1,4 +1,6 @@
+using Tessark.Economy;
 using Tessark.Game;
+using Tessark.Ui;
 
 namespace Tessark.Hosting;
 
@@ -6,14 +8,21 @@ namespace Tessark.Hosting;
 /// A development aid for reviewing screens: once a run is going, it brings the game to a named
 /// moment of the run's end, the way a failed knife would (or opens the update panel over it), or puts
 /// up the run's ad offers or a rewarded break, and leaves the rest to the game. The home moments open a
-/// reward screen on the home screen instead, after a little play has been counted.
+/// reward screen on the home screen instead, after a little play has been counted. The shop moments open
+/// a shop on the home screen ("theme-rotate" buys every theme and lets them rotate first); "skin-run"
+/// buys a knife skin, starts a run and throws a few knives with it.
 /// </summary>
 public sealed class Showcase
 {
     public static readonly IReadOnlyList<string> RunMoments =
         ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy", "rating", "ad-offers", "ad-break", "ad-consent"];
     public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop"];
-    public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments];
+    public static readonly IReadOnlyList<string> ShopMoments =
+        ["knife-shop", "theme-shop", "theme-rotate", "life-shop", "coin-detail", "free-rewards", "skin-run"];
+    public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments, .. ShopMoments];
+
+    /// <summary>The knife skin "skin-run" buys.</summary>
+    public const int ShowcaseSkin = 10;
 
     /// <summary>True for the moments of a run, which start straight in the game scene.</summary>
     public static bool IsRunMoment(string moment) => RunMoments.Contains(moment);
@@ -23,6 +32,9 @@ public sealed class Showcase
 
     private readonly string _moment;
     private bool _done;
+    private int _throws;
+    private double _nextThrow;
+    private bool _pressed;
 
     public Showcase(string moment)
     {
@@ -47,6 +59,11 @@ public sealed class Showcase
 
     public void BeforeFrame(Engine.GameWorld world)
     {
+        if (ShopMoments.Contains(_moment))
+        {
+            ShopMoment(world);
+            return;
+        }
         if (_moment == LoginPanel)
         {
             if (_done || world.Scenes.ActiveScene != Constants.HOME_SCENE || !Data.SaveGameManager.Instance.IsUserLoaded) return;
@@ -120,5 +137,49 @@ public sealed class Showcase
         var popup = Ui.Rewards.TaskPopupController.instance;
         popup?.Open();
         if (_moment == "achievements") popup?.OnSwitchTab(1);
+    }
+
+    private void ShopMoment(Engine.GameWorld world)
+    {
+        if (_pressed) { world.Input.ReleasePointer(AutoPlayer.PlayAreaPoint(world)); _pressed = false; return; }
+        if (_done) { ThrowSome(world); return; }
+        if (world.Time.RealtimeSinceStartup < 1.5) return;
+        if (KnifeShop.Get() is not { isInit: true } knives || GamePlayManager.instance != null) return;
+        _done = true;
+        Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose(); // a fresh save's daily reward would cover the shop
+        var hud = GeneralFunction.intance;
+        switch (_moment)
+        {
+            case "knife-shop": knives.showShop(); break;
+            case "theme-shop": ThemeShop.Get()?.Open(); break;
+            case "theme-rotate":
+                foreach (var theme in ThemeManager.Get()?.Themes() ?? [])
+                    if (!ThemeShopItem.Owned(theme)) Data.SaveGameManager.Instance.SavedPack.SaveData.AddNewTheme(theme.ThemeID);
+                ThemeManager.Get()?.RotateThemes();
+                ThemeShop.Get()?.Open();
+                break;
+            case "life-shop":
+                for (var i = 0; i < 3; i++) Data.LivesSystem.instance?.RemoveLife();
+                hud?.ShowUseTokenPopupGlobal(true);
+                break;
+            case "coin-detail": hud?.ShowPopupCoinDetail(); break;
+            case "free-rewards": world.Ui.FindButton("FreeRewardsButton")?.Click(); break;
+            case "skin-run":
+                if (knives.shopItems.Count > ShowcaseSkin) knives.shopItems[ShowcaseSkin].UnlockKnife();
+                Scenes.HomeScene.OnPlayClick(world);
+                _nextThrow = world.Time.RealtimeSinceStartup + 1.5;
+                break;
+        }
+    }
+
+    /// <summary>"skin-run" throws four knives, 0.45 s apart, once its run is going.</summary>
+    private void ThrowSome(Engine.GameWorld world)
+    {
+        if (_moment != "skin-run" || _throws >= 4 || world.Time.RealtimeSinceStartup < _nextThrow) return;
+        if (GamePlayManager.instance?.currentKnife is not { isFire: false }) return;
+        world.Input.PressPointer(AutoPlayer.PlayAreaPoint(world));
+        _pressed = true;
+        _throws++;
+        _nextThrow = world.Time.RealtimeSinceStartup + 0.45;
     }
 }

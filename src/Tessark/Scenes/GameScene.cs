@@ -48,6 +48,9 @@ public static class GameScene
         GameOverViews.Build(canvas, content, controller);
         Boosters.PowerupView.Build(canvas, content);
         Boosters.BoosterBuyPopupView.Build(UiFactory.Canvas(world, "BoosterPopupCanvas", sortingOrder: 60), content);
+        var knifeShop = KnifeShopView.Build(world, content);
+        controller.Links.OpenKnifeShop = knifeShop.showShop;
+        controller.Links.ShowUseTokenPopup = () => GeneralFunction.intance?.ShowUseTokenPopupGlobal(true);
         RimTemplates.Install(world, controller, controller.Templates);
         // A signed-in player's score goes to the weekly board; the result is only logged.
         controller.Links.SubmitScore = score => Net.APIManager.Instance?.RequestSetHighscore(score, null, null);

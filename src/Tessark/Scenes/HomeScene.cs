@@ -9,14 +9,14 @@ using Tessark.Ui;
 
 namespace Tessark.Scenes;
 
-/// <summary>Scene 1: the home screen with the logo, the best score and the play button.</summary>
+/// <summary>Scene 1: the home screen with the logo, the best score, the play button and the ways into the shops.</summary>
 public static class HomeScene
 {
     public static void Build(GameWorld world, GameContent content, Platform.IBrowser? browser = null)
     {
         world.Create("SceneController").AddComponent(new HomeController { gameMaster = GameMasterTemplate.Path, sceneName = "Home" });
         ThemeManager.Get()?.SwitchBackground(false);
-        ShowcaseTarget(world, content);
+        var knives = ShowcaseTarget(world, content);
         var canvas = UiFactory.Canvas(world, "HomeCanvas");
         UiFactory.Image(canvas, "Logo", content.Sprites.GetOrIcon("logo", 800), Anchor.Top, new Vector2(860, 320), new Vector2(0, -380));
         var best = GameManager.Instance.HighScore;
@@ -35,6 +35,14 @@ public static class HomeScene
         Boosters.BoosterShopView.Build(boosterPopups, content);
         RewardEntries(world, canvas, content, browser);
         AccountEntry(canvas);
+
+        var knifeShop = KnifeShopView.Build(world, content);
+        knifeShop.ShowEquippedKnife = sprite => { foreach (var k in knives) k.Sprite = sprite; };
+        var themeShop = ThemeShopView.Build(world, content);
+        RoundButton(canvas, "KnifeShopButton", "KNIVES", content.Sprites.GetOrIcon("icon_knife"), new Vector2(48, 120), new Vector2(-390, 700),
+            () => { SoundManager.instance?.PlaybtnSfx(); knifeShop.showShop(); });
+        RoundButton(canvas, "ThemesButton", "THEMES", content.Sprites.GetOrIcon("icon_palette"), new Vector2(110, 110), new Vector2(390, 420),
+            () => { SoundManager.instance?.PlaybtnSfx(); themeShop.Open(); });
     }
 
     /// <summary>
@@ -103,6 +111,21 @@ public static class HomeScene
         });
     }
 
+    /// <summary>A round blue button with its icon and a caption under it.</summary>
+    private static void RoundButton(Canvas canvas, string name, string caption, Sprite icon, Vector2 iconSize, Vector2 at, Action onClick)
+    {
+        var button = UiFactory.Button(canvas, name, null, Anchor.Bottom, new Vector2(170, 170), at + new Vector2(0, 20),
+            Color.FromHex("#5B8FD6"), onClick, cornerRadius: 85f);
+        var face = button.GetComponent<Image>()!;
+        face.Shape = ImageShape.Ellipse;
+        face.OutlineColor = Color.White;
+        face.OutlineWidth = 7f;
+        UiFactory.Image(button, "Icon", icon, Anchor.Center, iconSize).RaycastTarget = false;
+        var label = UiFactory.Label(canvas, name + "Caption", caption, 36, Anchor.Bottom, new Vector2(240, 50), at - new Vector2(0, 60),
+            color: Color.White, bold: true);
+        label.RaycastTarget = false;
+    }
+
     /// <summary>A run costs a heart, spent by the choice of the run's powerup that the play button opens.</summary>
     public static void OnPlayClick(GameWorld world)
     {
@@ -116,8 +139,8 @@ public static class HomeScene
         Ui.Boosters.BoostersShop.Get()?.Open();
     }
 
-    /// <summary>A target of the theme turning slowly under the logo, with a few knives in it.</summary>
-    private static void ShowcaseTarget(GameWorld world, GameContent content)
+    /// <summary>A target of the theme turning slowly under the logo, with a few of the equipped knives in it.</summary>
+    private static List<SpriteRenderer> ShowcaseTarget(GameWorld world, GameContent content)
     {
         var theme = ThemeManager.Get()?.currentTheme ?? content.Themes[0];
         var target = world.Create("HomeTarget");
@@ -128,6 +151,7 @@ public static class HomeScene
         sr.SortingOrder = GameTemplates.TargetOrder;
         target.AddComponent<Turning>();
         var knife = content.Knives[Math.Clamp(GameManager.Instance.SelectedKnifeIndex, 0, content.Knives.Count - 1)].Sprite;
+        var knives = new List<SpriteRenderer>();
         foreach (var angle in new[] { 20f, 140f, 260f })
         {
             var k = world.Create("HomeKnife", target.Transform);
@@ -138,7 +162,9 @@ public static class HomeScene
             var ksr = k.AddComponent<SpriteRenderer>();
             ksr.Sprite = knife;
             ksr.SortingOrder = GameTemplates.KnifeOrder;
+            knives.Add(ksr);
         }
+        return knives;
     }
 
     private sealed class Turning : Component

@@ -44,12 +44,33 @@ public static class HudView
         hearts.Pill.GameObject.AddComponent(new LifeBar { livesText = hearts.Label, countdownText = countdown });
         Ui.Services.NotificationIcon.Create(hearts.Pill);
 
+        (hud.PanelLifeShop, hud.popupCoinDetail) = LifeShopView.Build(world, content);
+        PlusButton(hearts.Pill, hearts.Label, "HeartPlusButton", sprites, () => { SoundManager.instance?.PlaybtnSfx(); hud.ShowUseTokenPopupGlobal(true); });
+        // The whole yellow counter opens the token figures.
+        UiFactory.Button(yellow.Pill, "CoinDetailButton", null, Anchor.Stretch, Vector2.Zero, color: Color.Clear,
+            onClick: () => { SoundManager.instance?.PlaybtnSfx(); hud.ShowPopupCoinDetail(); });
+
         var loadingCanvas = UiFactory.Canvas(world, "LoadingCanvas", LoadingOrder, keepAcrossScenes: true);
         var overlay = UiFactory.Backdrop(loadingCanvas, "Loading", 0.55f);
         UiFactory.Label(overlay, "Text", "Loading…", 56, Anchor.Center, new Vector2(700, 100), bold: true);
         hud.loadingParent = overlay.GameObject;
         overlay.GameObject.SetActive(false);
         return hud;
+    }
+
+    /// <summary>The small green "+" at a counter's right end, where its shop opens.</summary>
+    private static void PlusButton(Image pill, Text value, string name, SpriteCatalog sprites, Action onClick)
+    {
+        var rt = value.RectTransform!;
+        rt.SizeDelta -= new Vector2(56, 0);
+        rt.AnchoredPosition -= new Vector2(28, 0);
+        var button = UiFactory.Button(pill, name, null, Anchor.Right, new Vector2(60, 60), new Vector2(-10, 0), Color.FromHex("#4CBF55"), onClick,
+            cornerRadius: 30f);
+        var face = button.GetComponent<Image>()!;
+        face.Shape = ImageShape.Ellipse;
+        face.OutlineColor = Color.White;
+        face.OutlineWidth = 4f;
+        UiFactory.Image(button, "Plus", sprites.GetOrIcon("icon_plus"), Anchor.Center, new Vector2(40, 40)).RaycastTarget = false;
     }
 
     /// <summary>A rounded counter with its icon on the left, placed from the bar's left edge.</summary>

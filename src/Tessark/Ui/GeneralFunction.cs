@@ -34,6 +34,8 @@ public sealed class GeneralFunction : Component
     public GameObject? heartParent;
     public GameObject? loadingParent;
     public Popups.PanelRatingUs? panelRatingUs;
+    public Popups.PanelLifeShop? PanelLifeShop;
+    public Popups.PopupCoinDetail? popupCoinDetail;
 
     /// <summary>Real time of the last back-key release; far in the past at first.</summary>
     public double EscTime = double.NegativeInfinity;
@@ -97,6 +99,16 @@ public sealed class GeneralFunction : Component
     }
 
     public void ActiveLoading(bool isActive) => loadingParent?.SetActive(isActive);
+
+    /// <summary>Shows the life shop (with no follow-up actions) or hides it.</summary>
+    public void ShowUseTokenPopupGlobal(bool enable)
+    {
+        if (PanelLifeShop == null) return;
+        if (enable) PanelLifeShop.Open(null, null);
+        else PanelLifeShop.UIReset();
+    }
+
+    public void ShowPopupCoinDetail() => popupCoinDetail?.Open();
 
     public void SetToken() { SetLabel(tokenLbl, GameManager.Instance.Token); Pulse(tokenParent); }
 

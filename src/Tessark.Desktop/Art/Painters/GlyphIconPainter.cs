@@ -17,6 +17,8 @@ internal static class GlyphIconPainter
             .Union(Shapes.Segment(102, 40, 102, 80, 12)).Union(Shapes.Segment(82, 60, 122, 60, 12)));
         Add(r, "icon_sound", Speaker().Union(Shapes.Arc(62, 64, 26, 9, 0.6f, 1.9f)).Union(Shapes.Arc(62, 64, 46, 9, 0.7f, 1.7f)));
         Add(r, "icon_music", Note());
+        Add(r, "icon_palette", Palette());
+        Add(r, "icon_dice", Dice());
         Add(r, "icon_vibration", Shapes.RoundedRect(42, 18, 44, 92, 10).Subtract(Shapes.RoundedRect(50, 28, 28, 64, 4))
             .Union(Shapes.Circle(64, 100, 4))
             .Union(Shapes.Polyline([new Vec2(28, 38), new Vec2(20, 50), new Vec2(28, 62), new Vec2(20, 74), new Vec2(28, 86)], 7))
@@ -50,6 +52,23 @@ internal static class GlyphIconPainter
         var tip = Vec2.Polar(64, 66, 38, MathF.PI * 0.3f);
         var head = Shapes.Polygon(tip.X - 24, tip.Y - 6, tip.X + 14, tip.Y - 22, tip.X + 8, tip.Y + 20).Inflate(-2).Inflate(2);
         return arc.Union(head);
+    }
+
+    /// <summary>A painter's palette: a round board with a thumb hole and four paint dabs cut out.</summary>
+    private static Shape Palette()
+    {
+        var board = Shapes.Ellipse(64, 66, 54, 46).Rotate(-0.3f, 64, 66).Subtract(Shapes.Circle(84, 92, 12));
+        var dabs = ShapeSet.Union([Shapes.Circle(40, 48, 10), Shapes.Circle(64, 36, 10), Shapes.Circle(90, 46, 10), Shapes.Circle(36, 78, 10)]);
+        return board.Subtract(dabs);
+    }
+
+    /// <summary>A die showing five, for the random pick.</summary>
+    private static Shape Dice()
+    {
+        var face = Shapes.RoundedRect(18, 18, 92, 92, 20);
+        var pips = ShapeSet.Union([Shapes.Circle(42, 42, 9), Shapes.Circle(86, 42, 9), Shapes.Circle(64, 64, 9), Shapes.Circle(42, 86, 9),
+            Shapes.Circle(86, 86, 9)]);
+        return face.Subtract(pips);
     }
 
     private static Shape Speaker() =>

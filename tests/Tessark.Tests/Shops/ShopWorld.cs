@@ -1,0 +1,71 @@
+using Tessark.Economy;
+using Tessark.Game;
+using Tessark.Hosting;
+using Tessark.Platform;
+using Tessark.Ui.Popups;
+
+namespace Tessark.Tests.Shops;
+
+/// <summary>A booted game on its home screen, with the shops built and helpers to shop as a player does.</summary>
+internal sealed class ShopWorld
+{
+    public ShopWorld(int seed = 3)
+    {
+        Host = new GameHost(seed);
+        Assert.True(Host.StepUntil(() => KnifeShop.Get() is { isInit: true } && Host.World.Ui.FindButton("KnifeShopButton") != null, 5f),
+            "the home screen did not open with its knife shop");
+    }
+
+    public GameHost Host { get; }
+    public KnifeShop Knives => KnifeShop.Get()!;
+    public static GameManager Game => GameManager.Instance;
+
+    /// <summary>Every toast shown from now on, in order.</summary>
+    public List<string> Toasts { get; } = new();
+
+    public void RecordToasts()
+    {
+        Toasts.Clear();
+        Host.World.Ui.Refresh();
+    }
+
+    /// <summary>An ad service whose ads are always ready and always watched to the end.</summary>
+    public WatchedAds GiveAds()
+    {
+        var ads = new WatchedAds();
+        AdsManager.Instance.Attach(ads);
+        return ads;
+    }
+
+    public string? ToastText => Toast.instance?.CurrentMessage;
+
+    /// <summary>Waits until the toast shows <paramref name="text"/>; false if it never does within a few seconds.</summary>
+    public bool SawToast(string text) => Host.StepUntil(() => ToastText == text, 8f);
+
+    public void OpenKnifeShop()
+    {
+        Host.TapButton("KnifeShopButton");
+        Assert.True(Knives.IsShowing);
+    }
+
+    /// <summary>Taps a skin, and for a priced one its "BUY NOW".</summary>
+    public void Buy(int skin)
+    {
+        Host.TapButton("KnifeItem_" + skin);
+        Assert.True(ConfirmPopup.Get()!.IsShowing, "the purchase asks first");
+        Host.TapButton("ConfirmBuyButton");
+    }
+
+    public sealed class WatchedAds : IAdService
+    {
+        public int Shown { get; private set; }
+        public bool IsRewardedReady { get; set; } = true;
+        public void LoadRewarded() { }
+
+        public void ShowRewarded(Action onCompleted, Action onFailed)
+        {
+            Shown++;
+            onCompleted();
+        }
+    }
+}
