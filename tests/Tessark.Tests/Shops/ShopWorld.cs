@@ -9,9 +9,11 @@ namespace Tessark.Tests.Shops;
 /// <summary>A booted game on its home screen, with the shops built and helpers to shop as a player does.</summary>
 internal sealed class ShopWorld
 {
-    public ShopWorld(int seed = 3)
+    public ShopWorld(int seed = 3) : this(new GameHost(seed)) { }
+
+    public ShopWorld(GameHost host)
     {
-        Host = new GameHost(seed);
+        Host = host;
         Assert.True(Host.StepUntil(() => KnifeShop.Get() is { isInit: true } && Host.World.Ui.FindButton("KnifeShopButton") != null, 5f),
             "the home screen did not open with its knife shop");
     }
@@ -19,15 +21,6 @@ internal sealed class ShopWorld
     public GameHost Host { get; }
     public KnifeShop Knives => KnifeShop.Get()!;
     public static GameManager Game => GameManager.Instance;
-
-    /// <summary>Every toast shown from now on, in order.</summary>
-    public List<string> Toasts { get; } = new();
-
-    public void RecordToasts()
-    {
-        Toasts.Clear();
-        Host.World.Ui.Refresh();
-    }
 
     /// <summary>An ad service whose ads are always ready and always watched to the end.</summary>
     public WatchedAds GiveAds()
@@ -52,7 +45,14 @@ internal sealed class ShopWorld
     public void Buy(int skin)
     {
         Host.TapButton("KnifeItem_" + skin);
+        Confirm();
+    }
+
+    /// <summary>Answers the open "BUY NOW" question once it has scaled in.</summary>
+    public void Confirm()
+    {
         Assert.True(ConfirmPopup.Get()!.IsShowing, "the purchase asks first");
+        Host.Step(0.3f);
         Host.TapButton("ConfirmBuyButton");
     }
 

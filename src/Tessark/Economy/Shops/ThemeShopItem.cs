@@ -83,6 +83,8 @@ public sealed class ThemeShopItem : Component
 
         if (!Owned(theme))
         {
+            // Not "Unlocked": a theme on sale says what it is.
+            SetState("Locked", normalColor);
             priceGroup?.SetActive(true);
             unlockedGroup?.SetActive(false);
             enableTheme?.GameObject.SetActive(false);

@@ -33,7 +33,7 @@ public static class LifeShopView
         var cooldown = ShopStyle.Caption(page, "Cooldown", "MAX", 76, Anchor.Top, new Vector2(600, 96), new Vector2(0, -300));
 
         var one = Offer(page, "BuyOneLifeButton", content, "+1", "ONE HEART", new Vector2(0, 330));
-        var all = Offer(page, "RefillLivesButton", content, "FULL", "REFILL", new Vector2(0, 120));
+        var all = Offer(page, "RefillLivesButton", content, "ALL", "REFILL", new Vector2(0, 120));
 
         var shop = new PanelLifeShop { popup = frame.Body.GameObject, txtCooldown = cooldown, txtHeartPrice = one.Price, txtRefillHeartPrice = all.Price };
         frame.Root.AddComponent(shop);
@@ -53,7 +53,7 @@ public static class LifeShopView
         row.OutlineWidth = 5f;
         row.RaycastTarget = false;
         ShopStyle.Icon(row, "Heart", content, "icon_heart", Anchor.Left, new Vector2(110, 110), new Vector2(24, 0));
-        var amount = ShopStyle.Caption(row, "Count", count, 44, Anchor.Left, new Vector2(110, 60), new Vector2(24, 0), Color.White);
+        var amount = ShopStyle.Caption(row, "Count", count, 38, Anchor.Left, new Vector2(110, 60), new Vector2(24, 0), Color.White);
         amount.Alignment = Alignment.Center;
         ShopStyle.Caption(row, "Caption", caption, 50, Anchor.Left, new Vector2(280, 70), new Vector2(150, 0)).Alignment = Alignment.Left;
         var button = PopupChrome.WideButton(row, name, "", true, Anchor.Right, new Vector2(330, 130), new Vector2(-24, 0));
@@ -63,7 +63,7 @@ public static class LifeShopView
 
     private static PopupCoinDetail CoinDetail(Canvas canvas, GameContent content)
     {
-        var frame = PopupChrome.Build(canvas, "CoinDetail", "MY TOKENS", new Vector2(900, 1000));
+        var frame = PopupChrome.Build(canvas, "CoinDetail", "MY TOKENS", new Vector2(900, 860));
         frame.CloseButton.GameObject.Name = "CoinDetailClose";
         var page = frame.Content;
         var group = frame.Root.AddComponent<CanvasGroup>();

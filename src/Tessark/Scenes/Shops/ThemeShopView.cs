@@ -47,7 +47,7 @@ public static class ThemeShopView
         var frame = UiFactory.Panel(row, "IconFrame", Anchor.Left, new Vector2(140, 222), new Vector2(18, 0), ShopStyle.CellRim, 20f);
         frame.RaycastTarget = false;
         var icon = UiFactory.Image(frame, "Icon", n == 0 ? content.Sprites.GetOrIcon("icon_restart") : null, Anchor.Stretch, new Vector2(-12, -12),
-            preserveAspect: false);
+            preserveAspect: n == 0);
         icon.RaycastTarget = false;
         var title = ShopStyle.Caption(row, "Title", "", 56, Anchor.TopLeft, new Vector2(420, 80), new Vector2(190, -34));
         title.Alignment = Alignment.Left;

@@ -1,0 +1,66 @@
+using Tessark.Data;
+using Tessark.Economy;
+using Tessark.Game;
+
+namespace Tessark.Tests.Shops;
+
+public class FreeRewardTests
+{
+    private static readonly DateTime Noon = new(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+
+    private static (ShopWorld W, SubShopButton Strip) OpenStrip(bool ads)
+    {
+        var w = new ShopWorld();
+        GameManager.Instance.SetStartTime(Noon);
+        if (ads) w.GiveAds();
+        w.OpenKnifeShop();
+        return (w, w.Knives.subShopBtn!);
+    }
+
+    [Fact]
+    public void Without_an_ad_both_rewards_are_dimmed_and_come_alive_within_five_seconds_of_one_arriving()
+    {
+        var (w, strip) = OpenStrip(ads: false);
+        Assert.All(strip.freeList, g => Assert.Equal((0.5f, false), (g.Alpha, g.Interactable)));
+        var ads = w.GiveAds();
+        w.Host.Step(5.2f);
+        Assert.All(strip.freeList, g => Assert.Equal((1f, true), (g.Alpha, g.Interactable)));
+        Assert.Equal(0, ads.Shown);
+    }
+
+    [Fact]
+    public void The_free_life_is_a_heart_for_an_ad()
+    {
+        var (w, _) = OpenStrip(ads: true);
+        GameManager.Instance.Heart = 4;
+        w.Host.TapButton("FreeLifeButton");
+        Assert.Equal(5, GameManager.Instance.Heart);
+        Assert.True(w.SawToast("Received 1 life"));
+    }
+
+    [Fact]
+    public void The_day_s_tokens_are_given_once_then_the_button_counts_down_a_day_and_is_free_again()
+    {
+        var (w, strip) = OpenStrip(ads: true);
+        var tokens = GameManager.Instance.YellowToken;
+        Assert.Equal("FREE", strip.tokenCooldownTxt!.Value);
+        Assert.Equal("x15", strip.tokenRewardTxt!.Value);
+
+        w.Host.TapButton("FreeTokenButton");
+        Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
+        Assert.Equal("Watch Ads", SaveGameManager.Instance.User.Memo);
+        Assert.True(w.SawToast("You got 15 tokens"));
+        w.Host.Frame();
+        Assert.Equal((0.5f, false), (strip.freeList[1].Alpha, strip.freeList[1].Interactable));
+        Assert.Matches("^23:59:(59|5[0-9])$", strip.tokenCooldownTxt.Value);
+
+        w.Host.TapButton("FreeTokenButton");
+        Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
+
+        GameManager.Instance.SetStartTime(Noon.AddDays(1).AddMinutes(1));
+        w.Host.Frame();
+        Assert.Equal("FREE", strip.tokenCooldownTxt.Value);
+        Assert.Equal((1f, true), (strip.freeList[1].Alpha, strip.freeList[1].Interactable));
+        Assert.Equal(1, strip.FreeToken);
+    }
+}
