@@ -55,6 +55,7 @@ public sealed class GameContent
             Only(k, w, "index", "name", "sprite", "type", "price");
             var skin = new KnifeSkin(Int(k, "index", w), String(k, "name", w), SpriteOf(sprites, String(k, "sprite", w), w), Int(k, "price", w, 0),
                 CostTypeOf(k, w));
+            if (skin.Price < 0) throw new ContentException($"{w}: \"price\" must not be below 0");
             if (skin.Index != knives.Count) throw new ContentException($"{w}: index {skin.Index} out of order (expected {knives.Count})");
             knives.Add(skin);
         }
