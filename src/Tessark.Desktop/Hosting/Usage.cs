@@ -16,6 +16,11 @@ public static class Usage
           --play                go straight into a run
           --stage N             start runs at stage N
           --bot                 let the bot play in the window
+          --show MOMENT         bring the game to a screen to review: heart-offer, no-heart-offer,
+                                game-over, update-panel, boosters, booster-buy, rating, tasks,
+                                achievements, login-bonus, wheel-spin, login-panel,
+                                powerup-choice, booster-shop, knife-shop, theme-shop,
+                                theme-rotate, life-shop, coin-detail, free-rewards, skin-run
           --headless --bot      let the bot play without a window, as fast as it can
           --seconds S           length of the bot session in game seconds (default 60)
           --email E             the headless bot signs in to --server as E; the password
