@@ -92,4 +92,18 @@ public class LifeShopTests
         Assert.Equal(0, GameManager.Instance.Heart);
         run.AwaitKnife();
     }
+
+    [Fact]
+    public void A_heart_bought_from_the_top_bar_in_the_middle_of_a_run_leaves_the_run_going()
+    {
+        var run = new RunFixture();
+        GameManager.Instance.Heart = 3;
+        run.Host.Step(0.4f);
+        run.Host.TapButton("HeartPlusButton");
+        run.Host.Step(0.3f);
+        run.Host.TapButton("BuyOneLifeButton");
+        Assert.Equal(4, GameManager.Instance.Heart);
+        Assert.False(run.Game.heartShowView!.ActiveSelf);
+        Assert.False(GameManager.isGameOver);
+    }
 }

@@ -93,7 +93,7 @@ public sealed class PanelLifeShop : Component
         LivesSystem.instance?.AddLife(1);
         GameManager.Instance.YellowToken -= _curHeartPrice;
         Toast.Message("Heart + " + 1, ToastSeconds);
-        GamePlayManager.instance?.OpenHeartPopup();
+        OfferContinue();
     }
 
     public void ClickRefillLives()
@@ -104,7 +104,7 @@ public sealed class PanelLifeShop : Component
         GameManager.Instance.YellowToken -= _curRefillHeartPrice;
         _onBuyComplete?.Invoke(Constants.MaxHeart);
         Toast.Message("Heart Fill Full", ToastSeconds);
-        GamePlayManager.instance?.OpenHeartPopup();
+        OfferContinue();
     }
 
     public void OnLivesCountdownUpdated(TimeSpan timeLeft, int lives)
@@ -129,6 +129,15 @@ public sealed class PanelLifeShop : Component
         if (GameManager.Instance.YellowToken >= price) return true;
         Toast.Message(NotEnoughToken, ToastSeconds);
         return false;
+    }
+
+    /// <summary>
+    /// A run that has ended offers its heart continue again. A run still going on is left alone: the
+    /// shop is also open from the top bar mid-run, and a continue offer there would waste a heart.
+    /// </summary>
+    private static void OfferContinue()
+    {
+        if (GamePlayManager.instance is { } run && GameManager.isGameOver) run.OpenHeartPopup();
     }
 
     /// <summary>Listens to the lives countdown from the first start on, visible or not.</summary>
