@@ -23,7 +23,7 @@ public static class LifeShopView
     private static PanelLifeShop LifeShop(Canvas canvas, GameContent content)
     {
         // Built at full size: the shop scales its body to 0.85 when it opens.
-        var frame = PopupChrome.Build(canvas, "LifeShop", "HEARTS", new Vector2(1000, 1120));
+        var frame = PopupChrome.Build(canvas, "LifeShop", "HEARTS", new Vector2(1000, 1020));
         frame.CloseButton.GameObject.Name = "LifeShopClose";
         var page = frame.Content;
 
@@ -32,8 +32,8 @@ public static class LifeShopView
             ShopStyle.Quiet);
         var cooldown = ShopStyle.Caption(page, "Cooldown", "MAX", 76, Anchor.Top, new Vector2(600, 96), new Vector2(0, -300));
 
-        var one = Offer(page, "BuyOneLifeButton", content, "+1", "ONE HEART", new Vector2(0, 330));
-        var all = Offer(page, "RefillLivesButton", content, "ALL", "REFILL", new Vector2(0, 120));
+        var one = Offer(page, "BuyOneLifeButton", content, "+1", "ONE HEART", new Vector2(0, 250));
+        var all = Offer(page, "RefillLivesButton", content, "ALL", "REFILL", new Vector2(0, 40));
 
         var shop = new PanelLifeShop { popup = frame.Body.GameObject, txtCooldown = cooldown, txtHeartPrice = one.Price, txtRefillHeartPrice = all.Price };
         frame.Root.AddComponent(shop);
