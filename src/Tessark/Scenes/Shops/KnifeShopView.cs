@@ -26,7 +26,12 @@ public static class KnifeShopView
         var page = frame.Content;
 
         var counter = ShopStyle.Caption(page, "Counter", "", PopupStyle.BodyTextSize, Anchor.Top, new Vector2(700, 60), new Vector2(0, -4));
-        var grid = UiFactory.Grid(page, "Grid", Anchor.Top, new Vector2(900, 940), CellSize, 4, new Vector2(0, -80), new Vector2(20, 20));
+        // Three rows show at once; a longer catalogue scrolls.
+        var skins = UiFactory.ScrollView(page, "Skins", Anchor.Top, new Vector2(920, 962), new Vector2(0, -76), column: false);
+        var grid = skins.Content!.GameObject.AddComponent(new GridLayoutGroup
+        {
+            CellSize = CellSize, Columns = 4, Spacing = new Vector2(20, 20), Padding = new Padding(10, 10, 10, 10), FitContent = true,
+        });
 
         var random = PopupChrome.WideButton(page, "RandomUnlockButton", "", true, Anchor.Bottom, new Vector2(640, 140), new Vector2(0, 206));
         var randomFace = random.GetComponent<Image>()!;
