@@ -27,7 +27,7 @@ public class CoinDetailTests
         run.Host.TapButton("CoinDetailButton");
         var popup = GeneralFunction.intance!.popupCoinDetail!;
         Assert.True(popup.isOn);
-        run.Host.Step(0.2f);
+        run.Host.Step(0.3f);
         Assert.Equal(1f, popup.canvasGroup!.Alpha);
         Assert.Equal(string.Format(Constants.ZORVIK_EARNING_TEXT, game.Token), popup.lifeTimeZorvikEarningsTxt!.Value);
         Assert.Equal(string.Format(Constants.YELLOW_EARNING_TEXT, Utility.ChangeThousandsSeparator(game.YellowToken)), popup.lifeTimeYellowEarningsTxt!.Value);

@@ -202,10 +202,12 @@ public class KnifeShopTests
         run.FailKnife();
         run.Host.Step(0.6f);
         run.Host.TapButton("CancelHeartButton");
+        run.Host.Step(0.3f);
         Assert.True(run.Game.gameOverView!.ActiveSelf);
         run.Host.TapButton("ShopButton");
         var shop = KnifeShop.Get()!;
         Assert.True(shop.IsShowing);
+        run.Host.Step(0.3f);
         Assert.Equal(Constants.GAME_SCENE, run.Host.World.Scenes.ActiveScene);
         run.Host.TapButton("KnifeItem_" + Hunter);
         Assert.True(ConfirmPopup.Get()!.IsShowing);

@@ -87,6 +87,7 @@ public class LifeShopTests
         Assert.False(run.Game.gameOverView!.ActiveSelf);
 
         run.Host.TapButton("LifeShopClose");
+        run.Host.Step(0.3f);
         run.Host.TapButton("UseHeartButton");
         Assert.False(GameManager.isGameOver);
         Assert.Equal(0, GameManager.Instance.Heart);

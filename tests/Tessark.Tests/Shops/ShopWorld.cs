@@ -39,6 +39,7 @@ internal sealed class ShopWorld
     {
         Host.TapButton("KnifeShopButton");
         Assert.True(Knives.IsShowing);
+        Host.Step(0.3f); // a window settles before it takes taps
     }
 
     /// <summary>Taps a skin, and for a priced one its "BUY NOW".</summary>

@@ -16,6 +16,7 @@ public class ThemeShopTests
         foreach (var id in owned) Save.AddNewTheme(id);
         w.Host.TapButton("ThemesButton");
         Assert.True(ThemeShop.Get()!.IsShowing);
+        w.Host.Step(0.3f);
         return w;
     }
 
