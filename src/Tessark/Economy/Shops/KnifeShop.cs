@@ -132,28 +132,21 @@ public sealed class KnifeShop : Component
     public void UnlockRandomKnife()
     {
         if (unlockingRandom) return;
+        SoundManager.instance?.PlaybtnSfx();
         var locked = shopItems.Where(i => !i.KnifeUnlock).ToList();
-        if (locked.Count == 0)
+        var refusal = locked.Count == 0 ? AllKnivesOwned
+            : UnlockRandomPrice < 0 ? Utility.PriceUnavailableMessage
+            : Game.YellowToken < UnlockRandomPrice ? NotEnoughTokens
+            : null;
+        if (refusal != null)
         {
-            Toast.Message(AllKnivesOwned, Toast.DefaultSeconds);
-            SoundManager.instance?.PlaybtnSfx();
-            return;
-        }
-        if (UnlockRandomPrice < 0)
-        {
-            Toast.Message(Utility.PriceUnavailableMessage, Toast.DefaultSeconds);
-            SoundManager.instance?.PlaybtnSfx();
-            return;
-        }
-        if (Game.YellowToken < UnlockRandomPrice)
-        {
-            Toast.Message(NotEnoughTokens, Toast.DefaultSeconds);
-            SoundManager.instance?.PlaybtnSfx();
+            Toast.Message(refusal, Toast.DefaultSeconds);
             return;
         }
         StartCoroutine(RandomSpin(locked));
     }
 
+    /// <summary>The spin runs on real time, so it keeps its pace whatever the game's time scale.</summary>
     private IEnumerator<object?> RandomSpin(List<ShopItem> locked)
     {
         unlockingRandom = true;

@@ -151,6 +151,7 @@ public sealed class ThemeShopItem : Component
         _wired = true;
         enableTheme?.OnValueChanged.AddListener(on =>
         {
+            SoundManager.instance?.PlaybtnSfx();
             if (info == null || RandomTheme.Get() is not { } random) return;
             if (on) random.AddTheme(info);
             else random.RemoveTheme(info);
