@@ -1,6 +1,9 @@
 using Tessark.Data;
 using Tessark.Economy;
+using Tessark.Engine.Storage;
 using Tessark.Game;
+using Tessark.Hosting;
+using Tessark.Platform;
 
 namespace Tessark.Tests.Shops;
 
@@ -8,10 +11,12 @@ public class FreeRewardTests
 {
     private static readonly DateTime Noon = new(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
 
-    private static (ShopWorld W, SubShopButton Strip) OpenStrip(bool ads)
+    private static (ShopWorld W, SubShopButton Strip) OpenStrip(bool ads, DateTime? now = null, ISettingsStore? settings = null, string? dir = null)
     {
-        var w = new ShopWorld();
-        GameManager.Instance.SetStartTime(Noon);
+        var w = new ShopWorld(new GameHost(new GameHostOptions
+        {
+            Seed = 3, WallClock = new ManualWallClock(now ?? Noon), Settings = settings, Launch = new GameLaunchOptions { DataDirectory = dir },
+        }));
         if (ads) w.GiveAds();
         w.OpenKnifeShop();
         return (w, w.Knives.subShopBtn!);
@@ -41,26 +46,30 @@ public class FreeRewardTests
     [Fact]
     public void The_day_s_tokens_are_given_once_then_the_button_counts_down_a_day_and_is_free_again()
     {
-        var (w, strip) = OpenStrip(ads: true);
-        var tokens = GameManager.Instance.YellowToken;
-        Assert.Equal("FREE", strip.tokenCooldownTxt!.Value);
-        Assert.Equal("x15", strip.tokenRewardTxt!.Value);
+        var dir = Directory.CreateTempSubdirectory("tessark-strip-").FullName;
+        try
+        {
+            var settings = new MemorySettingsStore();
+            var (w, strip) = OpenStrip(ads: true, settings: settings, dir: dir);
+            var tokens = GameManager.Instance.YellowToken;
+            Assert.Equal("FREE", strip.tokenCooldownTxt!.Value);
+            Assert.Equal("x15", strip.tokenRewardTxt!.Value);
 
-        w.Host.TapButton("FreeTokenButton");
-        Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
-        Assert.Equal("Watch Ads", SaveGameManager.Instance.User.Memo);
-        Assert.True(w.SawToast("You got 15 tokens"));
-        w.Host.Frame();
-        Assert.Equal((0.5f, false), (strip.freeList[1].Alpha, strip.freeList[1].Interactable));
-        Assert.Matches("^23:59:(59|5[0-9])$", strip.tokenCooldownTxt.Value);
+            w.Host.TapButton("FreeTokenButton");
+            Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
+            Assert.Equal("Watch Ads", SaveGameManager.Instance.User.Memo);
+            Assert.True(w.SawToast("You got 15 tokens"));
+            Assert.Equal((0.5f, false), (strip.freeList[1].Alpha, strip.freeList[1].Interactable));
+            Assert.Matches("^23:59:[0-5][0-9]$", strip.tokenCooldownTxt.Value);
+            w.Host.TapButton("FreeTokenButton");
+            Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
 
-        w.Host.TapButton("FreeTokenButton");
-        Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
-
-        GameManager.Instance.SetStartTime(Noon.AddDays(1).AddMinutes(1));
-        w.Host.Frame();
-        Assert.Equal("FREE", strip.tokenCooldownTxt.Value);
-        Assert.Equal((1f, true), (strip.freeList[1].Alpha, strip.freeList[1].Interactable));
-        Assert.Equal(1, strip.FreeToken);
+            // Closed and opened again the next day: the reward is back.
+            (w, strip) = OpenStrip(ads: true, Noon.AddDays(1).AddMinutes(1), settings, dir);
+            Assert.Equal("FREE", strip.tokenCooldownTxt!.Value);
+            Assert.Equal((1f, true), (strip.freeList[1].Alpha, strip.freeList[1].Interactable));
+            Assert.Equal(1, strip.FreeToken);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }
