@@ -39,10 +39,13 @@ public static class HomeScene
         var knifeShop = KnifeShopView.Build(world, content);
         knifeShop.ShowEquippedKnife = sprite => { foreach (var k in knives) k.Sprite = sprite; };
         var themeShop = ThemeShopView.Build(world, content);
+        var freeRewards = FreeRewardsView.Build(world, content);
         RoundButton(canvas, "KnifeShopButton", "KNIVES", content.Sprites.GetOrIcon("icon_knife"), new Vector2(48, 120), new Vector2(-390, 700),
             () => { SoundManager.instance?.PlaybtnSfx(); knifeShop.showShop(); });
         RoundButton(canvas, "ThemesButton", "THEMES", content.Sprites.GetOrIcon("icon_palette"), new Vector2(110, 110), new Vector2(390, 420),
             () => { SoundManager.instance?.PlaybtnSfx(); themeShop.Open(); });
+        RoundButton(canvas, "FreeRewardsButton", "FREE", content.Sprites.GetOrIcon("icon_ad"), new Vector2(110, 110), new Vector2(390, 700),
+            () => { SoundManager.instance?.PlaybtnSfx(); freeRewards.Open(); });
     }
 
     /// <summary>

@@ -72,4 +72,24 @@ public class FreeRewardTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void The_free_rewards_panel_words_its_rewards_out_warns_a_guest_and_pays_a_life_for_an_ad()
+    {
+        var w = new ShopWorld();
+        w.GiveAds();
+        GameManager.Instance.Heart = 2;
+        w.Host.TapButton("FreeRewardsButton");
+        var panel = w.Host.World.Objects.Select(o => o.GetComponent<PanelShop>()).OfType<PanelShop>().Single();
+        Assert.True(panel.IsOpen && panel.guestWarning!.ActiveSelf);
+        Assert.Equal(("One Free Life", "15 Free Tokens"), (panel.freeRewards!.heartRewardTxt!.Value, panel.freeRewards.tokenRewardTxt!.Value));
+        w.Host.Step(0.3f);
+        Assert.Equal(1f, panel.canvasGroup!.Alpha);
+
+        w.Host.TapButton("PanelFreeLifeButton");
+        Assert.Equal(3, GameManager.Instance.Heart);
+        w.Host.TapButton("FreeRewardsClose");
+        Assert.False(panel.IsOpen || panel.GameObject.ActiveSelf);
+        Assert.Equal(0f, panel.canvasGroup.Alpha);
+    }
 }

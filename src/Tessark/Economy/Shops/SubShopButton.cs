@@ -19,6 +19,10 @@ public sealed class SubShopButton : Component
     public const float RefreshSeconds = 5f;
     public const string TokensGotFormat = "You got {0} tokens";
 
+    /// <summary>The two labels' texts: "x1" and "x{0}" in the knife shop, worded out in the free-rewards panel.</summary>
+    public string heartRewardText = "x1";
+    public string tokenRewardFormat = "x{0}";
+
     public Text? heartRewardTxt;
     public Text? tokenRewardTxt;
     public Text? tokenCooldownTxt;
@@ -46,7 +50,7 @@ public sealed class SubShopButton : Component
         if (!_isInit)
         {
             _isInit = true;
-            if (heartRewardTxt != null) heartRewardTxt.Value = "x1";
+            if (heartRewardTxt != null) heartRewardTxt.Value = heartRewardText;
             if (!SaveGameManager.Instance.IsGuest) UpdatePrice(TokenPrices.Instance.zorvikTokenPrice_2);
             ShowTokenAmount();
         }
@@ -137,7 +141,7 @@ public sealed class SubShopButton : Component
 
     private void ShowTokenAmount()
     {
-        if (tokenRewardTxt != null) tokenRewardTxt.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", Constants.WatchAdsTokenAmount);
+        if (tokenRewardTxt != null) tokenRewardTxt.Value = string.Format(CultureInfo.InvariantCulture, tokenRewardFormat, Constants.WatchAdsTokenAmount);
     }
 
     private void SetEnabled(int slot, bool enabled)

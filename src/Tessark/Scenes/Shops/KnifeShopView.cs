@@ -124,16 +124,16 @@ public static class KnifeShopView
     }
 
     /// <summary>An ad button: the ad mark on the left, a top line, and the reward with its amount under it.</summary>
-    private static (Button Button, CanvasGroup Group, Text Top, Text Amount) FreeButton(RectTransform strip, string name, GameContent content,
-        string reward, Vector2 at)
+    internal static (Button Button, CanvasGroup Group, Text Top, Text Amount) FreeButton(RectTransform strip, string name, GameContent content,
+        string reward, Vector2 at, float width = 440f)
     {
-        var group = UiFactory.Node(strip, name + "Group", Anchor.Center, new Vector2(440, 160), at).GameObject.AddComponent<CanvasGroup>();
+        var group = UiFactory.Node(strip, name + "Group", Anchor.Center, new Vector2(width, 160), at).GameObject.AddComponent<CanvasGroup>();
         var button = PopupChrome.WideButton(group.GetComponent<RectTransform>()!, name, "", false, Anchor.Stretch, Vector2.Zero);
         ShopStyle.Icon(button, "AdIcon", content, "icon_ad", Anchor.Left, new Vector2(96, 96), new Vector2(22, 0));
         var top = ShopStyle.Caption(button, "Top", "", 46, Anchor.Left, new Vector2(280, 60), new Vector2(134, 30), Color.White);
         top.Alignment = Alignment.Left;
         ShopStyle.Icon(button, "Reward", content, reward, Anchor.Left, new Vector2(62, 62), new Vector2(134, -32));
-        var amount = ShopStyle.Caption(button, "Amount", "x1", 46, Anchor.Left, new Vector2(200, 60), new Vector2(206, -32), Color.White);
+        var amount = ShopStyle.Caption(button, "Amount", "x1", 46, Anchor.Left, new Vector2(width - 240, 60), new Vector2(206, -32), Color.White);
         amount.Alignment = Alignment.Left;
         return (button, group, top, amount);
     }
