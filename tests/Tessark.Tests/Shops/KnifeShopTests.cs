@@ -48,6 +48,9 @@ public class KnifeShopTests
         {
             Assert.Equal("GamePurchase", SaveGameManager.Instance.User.Memo);
             Assert.Same(w.Knives.KnifeSkins[Hunter].skin, GameManager.selectedKnifePrefab);
+            var homeKnives = w.Host.World.Objects.Where(o => o.Name == "HomeKnife").Select(o => o.GetComponent<SpriteRenderer>()!.Sprite).ToList();
+            Assert.NotEmpty(homeKnives);
+            Assert.All(homeKnives, s => Assert.Same(w.Knives.KnifeSkins[Hunter].skin, s)); // the home screen shows the new knife at once
             Assert.Equal("KnifesCount (2/12)", w.Knives.unlockKnifeCounterLbl!.Value);
             Assert.Contains(w.Host.Audio.Plays, p => p.Clip == SoundList.OnUnlock);
         }
