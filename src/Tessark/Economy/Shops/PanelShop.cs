@@ -30,7 +30,7 @@ public sealed class PanelShop : Component
         if (IsOpen) return;
         IsOpen = true;
         GameObject.SetActive(true);
-        guestWarning?.SetActive(SaveGameManager.Instance.LoginType == Protocol.LoginServiceType.GUEST);
+        guestWarning?.SetActive(SaveGameManager.Instance.IsGuest);
         _fade.Kill();
         if (canvasGroup != null) _fade = World.Tweens.Alpha(canvasGroup, 0f, 1f, FadeSeconds).SetEase(Ease.OutCubic).SetRealTime();
         freeRewards?.Open();

@@ -56,7 +56,8 @@ public sealed class PanelLifeShop : Component
         }
         else onOpenComplete?.Invoke();
         _onBuyComplete = onBuyComplete;
-        if (SaveGameManager.Instance.LoginType != Protocol.LoginServiceType.GUEST) UpdatePrice(TokenPrices.Instance.zorvikTokenPrice);
+        // A player not signed in yet (no login type) pays as a guest, as in every shop.
+        if (!SaveGameManager.Instance.IsGuest) UpdatePrice(TokenPrices.Instance.zorvikTokenPrice);
         else
         {
             _curHeartPrice = COST_1_LIFE;
