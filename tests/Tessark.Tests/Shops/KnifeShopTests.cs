@@ -216,5 +216,28 @@ public class KnifeShopTests
         Assert.True(ConfirmPopup.Get()!.IsShowing);
     }
 
+    [Theory]
+    [InlineData(Hunter)]
+    [InlineData(99)]
+    [InlineData(-3)]
+    public void A_save_naming_a_knife_not_owned_equips_the_default_one_and_sells_nothing(int saved)
+    {
+        var dir = Directory.CreateTempSubdirectory("tessark-shop-").FullName;
+        try
+        {
+            var settings = new Engine.Storage.MemorySettingsStore();
+            var first = new ShopWorld(new GameHost(3, settings: settings, dataDirectory: dir));
+            GameManager.Instance.SelectedKnifeIndex = saved;
+            first.Host.Step(0.1f);
+
+            var again = new ShopWorld(new GameHost(3, settings: settings, dataDirectory: dir));
+            Assert.Equal(0, GameManager.Instance.SelectedKnifeIndex);
+            Assert.False(ConfirmPopup.Get()!.IsShowing);
+            Assert.True(again.Knives.shopItems[0].selected);
+            Assert.Same(again.Knives.KnifeSkins[0].skin, GameManager.selectedKnifePrefab);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     private static Sprite? Sprite(Engine.Component c) => c.GetComponent<SpriteRenderer>()?.Sprite;
 }

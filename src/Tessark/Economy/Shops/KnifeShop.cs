@@ -80,6 +80,9 @@ public sealed class KnifeShop : Component
                 shopItems.Add(item);
             }
         }
+        // A save that names a knife the player does not own (or none of the catalogue) equips the
+        // default one, instead of offering that knife for sale the moment a scene opens.
+        if (ItemAt(Game.SelectedKnifeIndex) is not { KnifeUnlock: true } && shopItems.Count > 0) Game.SelectedKnifeIndex = 0;
         // The equipped knife is highlighted as a tap on it would, without the tap's click.
         if (ItemAt(Game.SelectedKnifeIndex) is { } equipped) equipped.Select(playSound: false);
         else UpdateUI();
