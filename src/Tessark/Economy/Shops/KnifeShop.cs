@@ -69,7 +69,7 @@ public sealed class KnifeShop : Component
     {
         if (isInit) return;
         isInit = true;
-        UnlockRandomPrice = RandomUnlockPrice(TokenPrices.Instance.zorvikTokenPrice);
+        UnlockRandomPrice = RandomUnlockPrice(ShopServices.TokenPrice);
         ShowRandomPrice();
         if (shopKnifePrefab != null && shopPageContent != null)
         {
@@ -123,7 +123,7 @@ public sealed class KnifeShop : Component
     /// <summary>Fresh user data: the signed-in prices are worked out again.</summary>
     public void ReSetupShop()
     {
-        UnlockRandomPrice = RandomUnlockPrice(TokenPrices.Instance.zorvikTokenPrice_2);
+        UnlockRandomPrice = RandomUnlockPrice(ShopServices.TokenPrice2);
         ShowRandomPrice();
         foreach (var item in shopItems)
         {

@@ -91,7 +91,7 @@ public sealed class ShopItem : Component
         }
         else if (_skin.type == KnifeShop.CostType.Ads)
         {
-            RewardVideo.Show(AdsShowSuccessfully, AdsShowFailed);
+            ShopServices.ShowRewardVideo(AdsShowSuccessfully, AdsShowFailed);
         }
         else if (cost < 0)
         {

@@ -51,7 +51,7 @@ public sealed class SubShopButton : Component
         {
             _isInit = true;
             if (heartRewardTxt != null) heartRewardTxt.Value = heartRewardText;
-            if (!SaveGameManager.Instance.IsGuest) UpdatePrice(TokenPrices.Instance.zorvikTokenPrice_2);
+            if (!SaveGameManager.Instance.IsGuest) UpdatePrice(ShopServices.TokenPrice2);
             ShowTokenAmount();
         }
         timeRefresh = new DateTime(Math.Clamp(Save.NextFreeToken, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
@@ -69,7 +69,7 @@ public sealed class SubShopButton : Component
 
     public void SetFreeButton()
     {
-        _isHaveVideo = AdsManager.Instance?.IsHaveRewardVideo() == true;
+        _isHaveVideo = ShopServices.IsHaveRewardVideo();
         SetEnabled(0, _isHaveVideo);
         var spawnsPurple = TokenSpawnManager.Instance.GetPercentSpawn(TokenType.PURPLE) > 1;
         SetEnabled(1, _isHaveVideo && FreeToken >= FREE_TOKEN_PER_DAY && (spawnsPurple || SaveGameManager.Instance.IsGuest));
@@ -109,7 +109,7 @@ public sealed class SubShopButton : Component
     public void Click_Free(int reward)
     {
         Ui.SoundManager.instance?.PlaybtnSfx();
-        RewardVideo.Show(() =>
+        ShopServices.ShowRewardVideo(() =>
         {
             if (reward == 1)
             {

@@ -57,7 +57,7 @@ public sealed class PanelLifeShop : Component
         else onOpenComplete?.Invoke();
         _onBuyComplete = onBuyComplete;
         // A player not signed in yet (no login type) pays as a guest, as in every shop.
-        if (!SaveGameManager.Instance.IsGuest) UpdatePrice(TokenPrices.Instance.zorvikTokenPrice);
+        if (!SaveGameManager.Instance.IsGuest) UpdatePrice(ShopServices.TokenPrice);
         else
         {
             _curHeartPrice = COST_1_LIFE;

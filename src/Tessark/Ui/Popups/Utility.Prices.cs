@@ -32,7 +32,7 @@ public static partial class Utility
     /// in thousandths of a dollar, turned into tokens at the second token price.
     /// </summary>
     public static int ConvertCost(int cost) =>
-        ConvertCost(cost, SaveGameManager.Instance.IsGuest, TokenPrices.Instance.zorvikTokenPrice_2);
+        ConvertCost(cost, SaveGameManager.Instance.IsGuest, ShopServices.TokenPrice2);
 
     public static int ConvertCost(int cost, bool isGuest, float tokenPrice2)
     {
