@@ -16,6 +16,7 @@ internal sealed class ShopWorld
         Host = host;
         Assert.True(Host.StepUntil(() => KnifeShop.Get() is { isInit: true } && Host.World.Ui.FindButton("KnifeShopButton") != null, 5f),
             "the home screen did not open with its knife shop");
+        Host.CloseDailyReward();
     }
 
     public GameHost Host { get; }
