@@ -24,6 +24,8 @@ public static class TessarkGame
         GameManager.Instance.AttachWorld(world);
         Net.ServerLink.Load(options.ServerUrl, world.Log);
         SaveGameManager.Instance.Attach(world.Settings, options.DataDirectory, world.Log);
+        // Fresh user data brings new token prices: the open scene's knife shop works its prices out again.
+        SaveGameManager.Instance.Hooks.RebuildKnifeShop = () => KnifeShop.Get()?.ReSetupShop();
         if (options.Mute) world.Audio.Muted = true;
         PersistentObjects.Create(world, content, platform, options.WebSite);
         Ui.Services.GameServices.Install(world, platform);

@@ -29,6 +29,7 @@ public class PriceTests
     [Theory]
     [InlineData(0.02f, 0.007f, 5)]
     [InlineData(0.15f, 0.007f, 25)]
+    [InlineData(0.15f, 0.01f, 20)] // single precision: a hair above 15
     [InlineData(0.10f, 0.004f, 25)]
     [InlineData(0.0075f, 0.0005f, 15)]
     [InlineData(0.02f, 0f, Utility.PriceUnavailable)]
