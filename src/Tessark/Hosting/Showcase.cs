@@ -166,7 +166,9 @@ public sealed class Showcase
             case "free-rewards": world.Ui.FindButton("FreeRewardsButton")?.Click(); break;
             case "skin-run":
                 if (knives.shopItems.Count > ShowcaseSkin) knives.shopItems[ShowcaseSkin].UnlockKnife();
+                // The play button's way: the powerup choice, then the first powerup.
                 Scenes.HomeScene.OnPlayClick(world);
+                Ui.Boosters.PowerupPopup.Get()?.Select(0);
                 _nextThrow = world.Time.RealtimeSinceStartup + 1.5;
                 break;
         }
