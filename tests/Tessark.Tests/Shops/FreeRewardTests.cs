@@ -16,6 +16,7 @@ public class FreeRewardTests
         var w = new ShopWorld(new GameHost(new GameHostOptions
         {
             Seed = 3, WallClock = new ManualWallClock(now ?? Noon), Settings = settings, Launch = new GameLaunchOptions { DataDirectory = dir },
+            Ads = w => new ShopWorld.WatchedAds(w),
         }));
         if (ads) w.GiveAds();
         w.OpenKnifeShop();
@@ -39,6 +40,7 @@ public class FreeRewardTests
         var (w, _) = OpenStrip(ads: true);
         GameManager.Instance.Heart = 4;
         w.Host.TapButton("FreeLifeButton");
+        w.Host.Frame(); // the ad reports on the next frame
         Assert.Equal(5, GameManager.Instance.Heart);
         Assert.True(w.SawToast("Received 1 life"));
     }
@@ -56,12 +58,14 @@ public class FreeRewardTests
             Assert.Equal("x15", strip.tokenRewardTxt!.Value);
 
             w.Host.TapButton("FreeTokenButton");
+            w.Host.Frame(); // the ad reports on the next frame
             Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
             Assert.Equal("Watch Ads", SaveGameManager.Instance.User.Memo);
             Assert.True(w.SawToast("You got 15 tokens"));
             Assert.Equal((0.5f, false), (strip.freeList[1].Alpha, strip.freeList[1].Interactable));
             Assert.Matches("^23:59:[0-5][0-9]$", strip.tokenCooldownTxt.Value);
             w.Host.TapButton("FreeTokenButton");
+            w.Host.Frame();
             Assert.Equal(tokens + Constants.WatchAdsTokenAmount, GameManager.Instance.YellowToken);
 
             // Closed and opened again the next day: the reward is back.
@@ -87,6 +91,7 @@ public class FreeRewardTests
         Assert.Equal(1f, panel.canvasGroup!.Alpha);
 
         w.Host.TapButton("PanelFreeLifeButton");
+        w.Host.Frame(); // the ad reports on the next frame
         Assert.Equal(3, GameManager.Instance.Heart);
         w.Host.TapButton("FreeRewardsClose");
         Assert.False(panel.IsOpen || panel.GameObject.ActiveSelf);

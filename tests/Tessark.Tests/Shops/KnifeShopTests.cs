@@ -69,6 +69,7 @@ public class KnifeShopTests
         for (var i = 0; i < 3; i++)
         {
             w.Host.TapButton("KnifeItem_" + FirstAdSkin);
+            w.Host.Frame(); // the ad reports on the next frame
             seen.Add(item.AdGroup!.ActiveSelf ? item.AdsText!.Value : "owned");
         }
         Assert.Equal(["2/3", "1/3", "owned"], seen);

@@ -81,8 +81,9 @@ public class LifeShopTests
         run.Host.TapButton("UseTokenButton");
         Assert.True(Shop.IsOpen);
         run.Host.Step(0.3f);
+        var tokens = GameManager.Instance.YellowToken; // the run may have banked a rim token meanwhile
         run.Host.TapButton("BuyOneLifeButton");
-        Assert.Equal((1, 350), (GameManager.Instance.Heart, GameManager.Instance.YellowToken));
+        Assert.Equal((1, tokens - 150), (GameManager.Instance.Heart, GameManager.Instance.YellowToken));
         Assert.True(run.Game.heartShowView!.ActiveSelf);
         Assert.False(run.Game.gameOverView!.ActiveSelf);
 

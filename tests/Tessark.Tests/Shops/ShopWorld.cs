@@ -9,7 +9,7 @@ namespace Tessark.Tests.Shops;
 /// <summary>A booted game on its home screen, with the shops built and helpers to shop as a player does.</summary>
 internal sealed class ShopWorld
 {
-    public ShopWorld(int seed = 3) : this(new GameHost(seed)) { }
+    public ShopWorld(int seed = 3) : this(new GameHost(new GameHostOptions { Seed = seed, Ads = w => new WatchedAds(w) })) { }
 
     public ShopWorld(GameHost host)
     {
@@ -23,11 +23,14 @@ internal sealed class ShopWorld
     public KnifeShop Knives => KnifeShop.Get()!;
     public static GameManager Game => GameManager.Instance;
 
-    /// <summary>An ad service whose ads are always ready and always watched to the end.</summary>
+    /// <summary>
+    /// Makes the host's ad service (a <see cref="WatchedAds"/>, given in its options) have an ad ready from
+    /// now on, every one watched to the end.
+    /// </summary>
     public WatchedAds GiveAds()
     {
-        var ads = new WatchedAds();
-        AdsManager.Instance.Attach(ads);
+        var ads = Assert.IsType<WatchedAds>(Host.Ads);
+        ads.IsRewardedAdLoaded = true;
         return ads;
     }
 
@@ -58,16 +61,45 @@ internal sealed class ShopWorld
         Host.TapButton("ConfirmBuyButton");
     }
 
-    public sealed class WatchedAds : IAdService
+    /// <summary>An ad service with no ad until <see cref="GiveAds"/>; then every ad shown is watched to the end.</summary>
+    public sealed class WatchedAds(Engine.GameWorld world) : IAdMediation
     {
         public int Shown { get; private set; }
-        public bool IsRewardedReady { get; set; } = true;
-        public void LoadRewarded() { }
+        public bool IsRewardedAdLoaded { get; set; }
 
-        public void ShowRewarded(Action onCompleted, Action onFailed)
+        public event Action<bool, string?>? Initialized;
+        public event Action? RewardedAdLoaded;
+        public event Action<string>? RewardedAdLoadFailed { add { } remove { } } // its ads never fail to load
+        public event Action? RewardedAdOpened;
+        public event Action<string>? RewardedAdOpenFailed;
+        public event Action? RewardedAdClosed;
+        public event Action? RewardedAdEarned;
+
+        public void SetPrivacyFlags(bool ccpa, bool coppa, bool gdpr) { }
+        public void SetBuildConfiguration(AdBuildConfiguration configuration) { }
+        public void SetRewardedAutoRetryDelay(bool enabled) { }
+        public void Initialize() => Initialized?.Invoke(true, null);
+
+        public void LoadRewardedAd()
         {
+            if (IsRewardedAdLoaded) RewardedAdLoaded?.Invoke();
+        }
+
+        public void ShowRewardedAd()
+        {
+            if (!IsRewardedAdLoaded)
+            {
+                world.MainThread.Post(() => RewardedAdOpenFailed?.Invoke("no ad"));
+                return;
+            }
             Shown++;
-            onCompleted();
+            // As a real service does, it reports on a later frame, never inside the call.
+            world.MainThread.Post(() =>
+            {
+                RewardedAdOpened?.Invoke();
+                RewardedAdEarned?.Invoke();
+                RewardedAdClosed?.Invoke();
+            });
         }
     }
 }
