@@ -38,6 +38,7 @@ public static class TessarkGame
             Engine.UI.UiFactory.Canvas(world, "UpdateCanvas", Ui.Popups.PopupFramework.KeptPopupOrder + 10, keepAcrossScenes: true), platform.Browser);
         if (options.StorePage != null) api.panelUpdate.StorePage = options.StorePage;
         var login = Accounts.Install(world, api, platform, options);
+        TokenPlay.Install(world, api, content);
         var next = options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE;
         var dateUrl = options.DateUrl ?? options.ServerUrl;
         world.Scenes.Register(Constants.LOADING_SCENE, w =>

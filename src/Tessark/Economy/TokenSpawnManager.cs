@@ -1,5 +1,8 @@
 using Tessark.Data;
 using Tessark.Game;
+using Tessark.Net;
+using Tessark.Protocol;
+using Tessark.Protocol.Events;
 
 namespace Tessark.Economy;
 
@@ -21,21 +24,27 @@ public sealed class TokenSpawnManager
     private int _percentSpawnPurpleToken;
     private int _percentSpawnYellowToken;
     private float _timeCount;
+    private readonly APIManager? _apiManager;
 
+    /// <summary>Becomes the instance and takes over the backend client's token-configuration listeners.</summary>
     public TokenSpawnManager(int percentSpawnPurpleToken, int percentSpawnYellowToken)
     {
         _instance = this;
         _percentSpawnPurpleToken = Math.Max(0, percentSpawnPurpleToken);
         _percentSpawnYellowToken = percentSpawnYellowToken;
         _timeCount = TIME_GET_TOKEN_CONFIG;
+        _apiManager = APIManager.Instance;
+        if (_apiManager == null) return;
+        _apiManager.OnRequestTokenConfigSuccess.Set(OnRequestTokenConfigSucess);
+        _apiManager.OnRequestTokenConfigFailed.Set(OnRequestTokenConfigFailed);
     }
 
     /// <summary>The current spawner; a guest's defaults (yellow 100, purple 0) until the server sends others.</summary>
     public static TokenSpawnManager Instance =>
         _instance ??= new TokenSpawnManager(Constants.DEFAULT_PERCENT_APPEAR_PURPLE_TOKEN, Constants.DEFAULT_PERCENT_APPEAR_YELLOW_TOKEN);
 
-    /// <summary>Asks the server for fresh percentages; set by the backend client when it exists.</summary>
-    public Action? RequestTokenConfig { get; set; }
+    /// <summary>How many refreshes this spawner has asked for.</summary>
+    public int Refreshes { get; private set; }
 
     public int GetPercentSpawn(TokenType type) => type switch
     {
@@ -52,16 +61,25 @@ public sealed class TokenSpawnManager
         if (_timeCount > 0) _timeCount -= deltaTime;
         if (_timeCount > 0) return;
         _timeCount = TIME_GET_TOKEN_CONFIG;
-        RequestTokenConfig?.Invoke();
+        Refreshes++;
+        if (_apiManager is { IsDestroyed: false } api) api.RequestTokenConfig();
     }
 
-    public void OnRequestTokenConfigSucess(int percentAppearYellowToken, int percentAppearPurpleToken)
+    /// <summary>Taken as the server sends them, without clamping.</summary>
+    public void OnRequestTokenConfigSucess(TokenSpawnConfig config)
     {
-        _percentSpawnPurpleToken = percentAppearPurpleToken;
-        _percentSpawnYellowToken = percentAppearYellowToken;
+        ArgumentNullException.ThrowIfNull(config);
+        _percentSpawnPurpleToken = config.percent_appear_purple_token;
+        _percentSpawnYellowToken = config.percent_appear_yellow_token;
+        _apiManager?.World.Log.Info(WireJson.Write(config));
     }
 
-    public void OnRequestTokenConfigFailed(string error) => _percentSpawnPurpleToken = 0;
+    /// <summary>Purple tokens stop until a later refresh succeeds; the yellow ones stay.</summary>
+    public void OnRequestTokenConfigFailed(string error)
+    {
+        _apiManager?.World.Log.Info("Can't fetch data");
+        _percentSpawnPurpleToken = 0;
+    }
 
     private static void Reset()
     {

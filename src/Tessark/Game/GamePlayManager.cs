@@ -84,7 +84,7 @@ public sealed partial class GamePlayManager : Component
     {
         var input = World.Input;
         // Only a guest skips the refresh: a player not yet signed in (NONE) still asks.
-        if (SaveGameManager.Instance.LoginType != Protocol.LoginServiceType.GUEST) TokenSpawnManager.Instance.OnUpdate(World.Time.DeltaTime);
+        if (!SaveGameManager.Instance.IsGuest) TokenSpawnManager.Instance.OnUpdate(World.Time.DeltaTime);
         if (!input.PointerDown) return;
         if (currentFrog is { isFire: false, IsDestroyed: false } && !IsPointerOverUIObject())
         {

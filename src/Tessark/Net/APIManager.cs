@@ -28,6 +28,9 @@ public sealed partial class APIManager : Component
     /// <summary>The update panel; the loading screen may put its own in its place.</summary>
     public PanelUpdate? panelUpdate;
 
+    /// <summary>The play-time popup that opens when the day's play time runs out.</summary>
+    public Ui.Tokens.PopupAddMoreTimePlay? popupAddMoreTimePlay;
+
     /// <summary>The payload key in its shifted form, as configured; unshifted for every use.</summary>
     public byte[]? key;
 

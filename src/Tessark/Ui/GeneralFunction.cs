@@ -36,6 +36,9 @@ public sealed class GeneralFunction : Component
     public Popups.PanelRatingUs? panelRatingUs;
     public Popups.PanelLifeShop? PanelLifeShop;
     public Popups.PopupCoinDetail? popupCoinDetail;
+    public Tokens.TimeBar? timeBar;
+    public Tokens.TokenBar? tokenBar;
+    public Tokens.PanelTokenShop? panelTokenShop;
 
     /// <summary>Real time of the last back-key release; far in the past at first.</summary>
     public double EscTime = double.NegativeInfinity;
@@ -127,6 +130,18 @@ public sealed class GeneralFunction : Component
     public void ActiveNamePanel(bool isActive) => nameParent?.SetActive(isActive);
 
     public void ShowTopBar(bool show) => topBar?.SetActive(show);
+
+    /// <summary>
+    /// The play-time bar for a signed-in player whose play time is limited; a guest and an unlimited
+    /// account have no time to show. <paramref name="index"/> is not used.
+    /// </summary>
+    public void SetTimeBar(int index)
+    {
+        var show = !SaveGameManager.Instance.IsGuest && !Economy.TimeplayManager.Instance.IsUnlimited;
+        timeBar?.GameObject.SetActive(show);
+    }
+
+    public void ShowPanelTokenShop() => panelTokenShop?.Open();
 
     private void Refresh(HudField field)
     {

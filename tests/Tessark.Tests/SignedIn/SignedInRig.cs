@@ -24,8 +24,9 @@ public sealed class SignedInRig : IDisposable
     public SignedInRig(LiveServer server, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null, Func<FakeHttpRequest, Tap>? rule = null)
         : this(server.BaseUrl, server.PlainKey, settings, dataDirectory, telegram, rule) { }
 
+    /// <param name="clockStart">When given, the game's clock starts there (the device's time, no date page) instead of at the server's "date".</param>
     public SignedInRig(string baseUrl, string plainKey, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null,
-        Func<FakeHttpRequest, Tap>? rule = null)
+        Func<FakeHttpRequest, Tap>? rule = null, DateTime? clockStart = null)
     {
         PlainKey = plainKey;
         _ownsFolder = dataDirectory == null;
@@ -38,8 +39,11 @@ public sealed class SignedInRig : IDisposable
             Http = Transport,
             Settings = Settings,
             // The server takes bodies only within its replay window of its own time.
-            WallClock = new Tessark.Platform.ManualWallClock(DateTime.UtcNow),
-            Launch = new GameLaunchOptions { ServerUrl = baseUrl, DataDirectory = DataDirectory, TelegramLaunchData = telegram },
+            WallClock = new Tessark.Platform.ManualWallClock(clockStart ?? DateTime.UtcNow),
+            Launch = new GameLaunchOptions
+            {
+                ServerUrl = baseUrl, DataDirectory = DataDirectory, TelegramLaunchData = telegram, DateUrl = clockStart != null ? "" : null,
+            },
         });
         Api = APIManager.Instance ?? throw new InvalidOperationException("the game made no backend client");
     }

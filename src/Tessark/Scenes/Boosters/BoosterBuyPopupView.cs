@@ -42,6 +42,7 @@ public static class BoosterBuyPopupView
             priceTxtx1 = p1, priceTxtx5 = p5, priceTxtx10 = p10,
             buyBtnx1 = b1, buyBtnx5 = b5, buyBtnx10 = b10, watchAdsBtn = bAd,
             descriptionTxt = description, cancelBtn = frame.CloseButton, infoBtn = info, popup = frame.Root,
+            addPlayTime = seconds => Economy.TimeplayManager.Instance.AddTime(seconds),
         });
         frame.Body.GameObject.AddComponent<PopIn>();
         frame.Root.SetActive(false);

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Tessark.Economy;
+using Tessark.Engine;
+using Tessark.Engine.UI;
+
+namespace Tessark.Ui.Tokens;
+
+/// <summary>The HUD's play-time counter: hours, minutes and seconds left, or "--:--" once the time is out.</summary>
+public sealed class TimeBar : Component
+{
+    public const string NoTime = "--:--";
+
+    public Text? timeCounTxt;
+
+    /// <summary>Shown only while a limited budget runs.</summary>
+    public void Init()
+    {
+        GameObject.SetActive(TimeplayManager.Instance.IsRunning);
+        SetText(NoTime);
+    }
+
+    public void UpdateTimeBar(int hours, int minutes, int seconds) =>
+        SetText(string.Create(CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{seconds:00}"));
+
+    public void OnTimeout() => SetText(NoTime);
+
+    public string Shown => timeCounTxt?.Value ?? "";
+
+    private void SetText(string text)
+    {
+        if (timeCounTxt != null) timeCounTxt.Value = text;
+    }
+}
