@@ -16,7 +16,7 @@ public sealed class Showcase
 {
     public static readonly IReadOnlyList<string> RunMoments =
         ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy", "rating", "ad-offers", "ad-break", "ad-consent"];
-    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop"];
+    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop", "token-shop"];
     public static readonly IReadOnlyList<string> ShopMoments =
         ["knife-shop", "theme-shop", "theme-rotate", "life-shop", "coin-detail", "free-rewards", "skin-run"];
     public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments, .. ShopMoments];
@@ -124,6 +124,7 @@ public sealed class Showcase
         Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose();
         if (_moment == "powerup-choice") { Ui.Boosters.PowerupPopup.Get()?.Show(); return; }
         if (_moment == "booster-shop") { Ui.Boosters.BoostersShop.Get()?.Open(); return; }
+        if (_moment == "token-shop") { Ui.GeneralFunction.intance?.ShowPanelTokenShop(); return; }
         var tasks = Economy.TaskManager.instance;
         tasks?.AddQuestCount(Data.TaskEnum.CompleteLevel, 12, -1);
         tasks?.AddQuestCount(Data.TaskEnum.UseHeart, 2, -1);

@@ -53,7 +53,7 @@ public static class TokenViews
 
     public static PopupAddMoreTimePlay BuildTimePopup(UiParent parent, SpriteCatalog sprites)
     {
-        var frame = PopupChrome.Build(parent, "PopupAddMoreTimePlay", "TIME'S UP", new Vector2(900, 1240));
+        var frame = PopupChrome.Build(parent, "PopupAddMoreTimePlay", "TIME'S UP", new Vector2(900, 1120));
         frame.CloseButton.GameObject.SetActive(false);
         var group = frame.Root.AddComponent<CanvasGroup>();
         var popup = frame.Root.AddComponent<PopupAddMoreTimePlay>();
@@ -108,7 +108,13 @@ public static class TokenViews
 
         if (hud.tokenParent?.GetComponent<RectTransform>() is not { } purple) return;
         var tokenBar = hud.tokenParent.AddComponent(new TokenBar { parentBG = hud.tokenParent });
-        var plus = UiFactory.Button(purple, "BuyTokenButton", null, Anchor.Right, new Vector2(64, 64), new Vector2(20, 0), Color.FromHex("#4CBF55"), cornerRadius: 32f);
+        // The count moves left to make room for the "+" inside the pill's right end.
+        if (hud.tokenLbl?.GetComponent<RectTransform>() is { } count)
+        {
+            count.SizeDelta -= new Vector2(60, 0);
+            count.AnchoredPosition -= new Vector2(30, 0);
+        }
+        var plus = UiFactory.Button(purple, "BuyTokenButton", null, Anchor.Right, new Vector2(64, 64), new Vector2(-10, 0), Color.FromHex("#4CBF55"), cornerRadius: 32f);
         var plusImage = plus.GetComponent<Image>()!;
         plusImage.OutlineColor = Color.White;
         plusImage.OutlineWidth = 4f;
