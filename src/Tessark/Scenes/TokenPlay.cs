@@ -33,7 +33,6 @@ public static class TokenPlay
             TokenViews.AddToTopBar(hud, content.Sprites);
             hud.panelTokenShop = shop;
         }
-        shop.Init();
         world.Scenes.Loaded += _ => GeneralFunction.intance?.SetTimeBar(0);
 
         var hooks = SaveGameManager.Instance.Hooks;

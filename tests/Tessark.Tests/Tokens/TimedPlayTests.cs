@@ -113,7 +113,7 @@ public sealed class TimedPlayTests(PlayTimeServer server) : IClassFixture<PlayTi
     }
 
     [Fact]
-    public async Task Quitting_while_the_time_is_out_loses_none_of_the_changes_held_back()
+    public async Task Without_an_ad_the_popup_stays_and_quitting_while_the_time_is_out_loses_none_of_the_changes_held_back()
     {
         var (id, email) = await server.NewAccount();
         await UsedToday(server, id, PlayTimeServer.Budget - 2, DateTime.UtcNow);
@@ -122,6 +122,10 @@ public sealed class TimedPlayTests(PlayTimeServer server) : IClassFixture<PlayTi
         var yellow = server.Account(id).Yellow;
         Collect(yellow: 4);
         Play(rig, 3);
+        // No ad to show: the popup says so and stays.
+        rig.Host.TapButton("WatchAdTimeButton");
+        Assert.Equal("Load Ads Failed", rig.ToastText);
+        Assert.True(PopupOpen);
 
         Assert.Equal(0, Hosting.SignedInBot.Quit(rig.Host, () => rig.Transport.InFlight, 5));
         Assert.Equal(yellow + 4, server.Account(id).Yellow);

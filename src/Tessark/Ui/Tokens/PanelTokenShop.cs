@@ -109,7 +109,7 @@ public sealed class PanelTokenShop : BasePopup
     public void OnBuyTokenFailed(string err)
     {
         GeneralFunction.intance?.ActiveLoading(false);
-        Toast.Message(err);
+        Toast.Message(Rewards.TaskItemController.Readable(err));
     }
 
     /// <summary>The number of package slots in use right now.</summary>

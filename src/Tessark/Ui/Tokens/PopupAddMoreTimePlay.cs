@@ -148,7 +148,7 @@ public sealed partial class PopupAddMoreTimePlay : BasePopup
     private void OnGetTimeFailed(string error)
     {
         loadingCover?.SetActive(false);
-        Toast.Message(error);
+        Toast.Message(Rewards.TaskItemController.Readable(error));
         World.Scheduler.Delay(RefreshRetrySeconds, RetryRefresh, this, realTime: true);
     }
 
@@ -160,7 +160,7 @@ public sealed partial class PopupAddMoreTimePlay : BasePopup
     private void OnServerFailed(string error)
     {
         loadingCover?.SetActive(false);
-        Toast.Message(error);
+        Toast.Message(Rewards.TaskItemController.Readable(error));
     }
 
     private void CloseWith(int seconds)
