@@ -33,6 +33,7 @@ public sealed partial class PopupAddMoreTimePlay : BasePopup
 
     private DateTime _nextResetTime;
     private bool _isRequestRefresTime;
+    private long _shownResetSecond = -1;
 
     protected override void Awake() => instance = this;
 
@@ -70,7 +71,11 @@ public sealed partial class PopupAddMoreTimePlay : BasePopup
         if (!IsOpen || _isRequestRefresTime) return;
         var left = _nextResetTime - GameManager.Instance.UTCNow;
         if (left <= TimeSpan.Zero) OnRefreshTimePlay();
-        else SetText(resetTimeTxt, ResetText(left));
+        else if ((long)left.TotalSeconds != _shownResetSecond)
+        {
+            _shownResetSecond = (long)left.TotalSeconds;
+            SetText(resetTimeTxt, ResetText(left));
+        }
     }
 
     public void OnRefreshTimePlay()

@@ -12,17 +12,29 @@ public sealed class TimeBar : Component
 
     public Text? timeCounTxt;
 
+    private int _shownSeconds = -1;
+
     /// <summary>Shown only while a limited budget runs.</summary>
     public void Init()
     {
         GameObject.SetActive(TimeplayManager.Instance.IsRunning);
-        SetText(NoTime);
+        OnTimeout();
     }
 
-    public void UpdateTimeBar(int hours, int minutes, int seconds) =>
+    /// <summary>Written only when the second shown changes, so a running budget makes no text every frame.</summary>
+    public void UpdateTimeBar(int hours, int minutes, int seconds)
+    {
+        var total = hours * 3600 + minutes * 60 + seconds;
+        if (total == _shownSeconds) return;
+        _shownSeconds = total;
         SetText(string.Create(CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{seconds:00}"));
+    }
 
-    public void OnTimeout() => SetText(NoTime);
+    public void OnTimeout()
+    {
+        _shownSeconds = -1;
+        SetText(NoTime);
+    }
 
     public string Shown => timeCounTxt?.Value ?? "";
 
