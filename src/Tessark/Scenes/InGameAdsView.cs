@@ -62,6 +62,7 @@ public static class InGameAdsView
             inGameAdsButton = booster,
             timeCooldownAdsButton = knife,
             bubbleAdsButton = bubble,
+            AddPlayTime = seconds => Economy.TimeplayManager.Instance.AddTime(seconds),
         };
         canvas.World.Create("InGameAdsManager").AddComponent(manager);
 
