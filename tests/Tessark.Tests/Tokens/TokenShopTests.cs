@@ -66,9 +66,18 @@ public sealed class TokenShopTests(LiveServer server) : IClassFixture<LiveServer
             Assert.Equal((0, 100), (TokenSpawnManager.Instance.GetPercentSpawn(TokenType.YELLOW), TokenSpawnManager.Instance.GetPercentSpawn(TokenType.PURPLE)));
 
             rig.Host.StartRun();
-            var apples = rig.Host.Game!.currentCircle!.apples;
-            Assert.NotEmpty(apples);
-            Assert.All(apples, a => Assert.Equal(TokenType.PURPLE, a.GetComponent<Tessark.Game.Rim.Apple>()!.type));
+            // Play on, with the bot's aim, until a target whose layout has token spots comes up.
+            var bot = new Hosting.KnifeBot();
+            var seen = new List<TokenType>();
+            rig.Host.StepUntil(() =>
+            {
+                if (rig.Host.Game?.currentCircle is { IsDestroyed: false } circle)
+                    seen.AddRange(circle.apples.Select(a => a.GetComponent<Tessark.Game.Rim.Apple>()!.type));
+                if (bot.ShouldThrow(rig.Host.World)) rig.Host.Throw();
+                return seen.Count > 0;
+            }, 60);
+            Assert.NotEmpty(seen);
+            Assert.All(seen, t => Assert.Equal(TokenType.PURPLE, t));
 
             server.Settings.PercentYellowToken = 60;
             server.Settings.PercentPurpleToken = -5;
