@@ -93,7 +93,8 @@ public sealed class TrackingTests(LiveServer server) : IClassFixture<LiveServer>
         rig.Host.Game!.ShowGameOverPopup();
 
         Assert.True(rig.Pump(() => server.Analytics(id).Count >= 2), "the server did not get the run's events");
-        Assert.Equal([(2L, "{\"Level\":0,\"Hearts\":1}"), (1L, "{\"Level\":1,\"Token\":0}")], server.Analytics(id));
+        // Two posts in flight at once may reach the server in either order; each must arrive, once.
+        Assert.Equal([(1L, "{\"Level\":1,\"Token\":0}"), (2L, "{\"Level\":0,\"Hearts\":1}")], server.Analytics(id).Order());
     }
 
     [Fact]
