@@ -8,11 +8,12 @@ namespace Tessark.Server.Auth;
 
 /// <summary>
 /// POST "api/auth/tessark": "EmailLogin" checks the password against its hash; "SocialLogin"
-/// accepts only what this server can verify itself, which is Telegram launch data.
+/// accepts only what this server can verify itself: Telegram launch data, and the ID tokens of the
+/// providers whose client ids are set (carried in the record's <c>AuthData.app_data</c>).
 /// </summary>
 public sealed class AuthEndpoint(
     ServerSettings settings, Database database, WriteQueue writes, Repositories repos, AccountService accounts,
-    LoginAttemptLimiter limiter, EnvelopeCodec codec, TimeProvider clock)
+    LoginAttemptLimiter limiter, EnvelopeCodec codec, TimeProvider clock, ProviderSignIn providers, ILogger<AuthEndpoint> log)
 {
     private const string WrongSignIn = "Wrong e-mail or password";
 
@@ -42,7 +43,7 @@ public sealed class AuthEndpoint(
             return EventOutcome.Refused(ErrorTypes.BadRequest, "The sign-in record is not valid");
         }
 
-        return request.EventName == "EmailLogin" ? await EmailLogin(profile, ClientKey.Of(http)) : await SocialLogin(profile);
+        return request.EventName == "EmailLogin" ? await EmailLogin(profile, ClientKey.Of(http)) : await SocialLogin(profile, http.RequestAborted);
     }
 
     /// <summary>
@@ -79,12 +80,14 @@ public sealed class AuthEndpoint(
         return await SignedIn(account.Id);
     }
 
-    private async Task<EventOutcome> SocialLogin(ProfileData profile)
+    private async Task<EventOutcome> SocialLogin(ProfileData profile, CancellationToken cancel)
     {
         switch (profile.ProfileType)
         {
             case LoginServiceType.TELEGRAM:
                 return await TelegramLogin(profile);
+            case var provider when providers.CanVerify(provider):
+                return await IdTokenLogin(provider, profile, cancel);
             case LoginServiceType.FB or LoginServiceType.GG or LoginServiceType.APPLE or LoginServiceType.TWITTER:
                 // These providers' tokens cannot be checked here, so the game's word is not taken for them.
                 return EventOutcome.Refused(ErrorTypes.AccountDoesNotExist,
@@ -118,6 +121,33 @@ public sealed class AuthEndpoint(
         return accountId is { } id
             ? await SignedIn(id)
             : EventOutcome.Refused(ErrorTypes.AccountDoesNotExist, "No account is linked to this Telegram user");
+    }
+
+    /// <summary>
+    /// Only the verified token speaks: the record's own id, name and e-mail are ignored. The account is
+    /// the one with the token's verified e-mail address, made on the first sign-in.
+    /// </summary>
+    private async Task<EventOutcome> IdTokenLogin(LoginServiceType provider, ProfileData profile, CancellationToken cancel)
+    {
+        var (identity, error) = await providers.Verify(provider, profile.AuthData.app_data, cancel);
+        if (identity is null)
+        {
+            log.LogInformation("{Provider} sign-in refused: {Reason}", provider, error);
+            return EventOutcome.Refused(ErrorTypes.AccountDoesNotExist, "That sign-in could not be verified. Please try again");
+        }
+
+        var email = identity.Email.Trim();
+        if (!identity.EmailVerified || !AccountService.IsValidEmail(email))
+        {
+            return EventOutcome.Refused(ErrorTypes.AccountDoesNotExist,
+                "Your account with that provider has no verified e-mail address. Create an account with your e-mail instead");
+        }
+
+        var name = AccountService.SafeName(identity.Name.Length > 0 ? identity.Name : email[..email.IndexOf('@')]);
+        var referral = profile.AuthData.ref_id.Trim().ToUpperInvariant();
+        var accountId = await writes.Run(sql =>
+            repos.Accounts.FindByEmail(sql, email)?.Id ?? accounts.Create(sql, email, null, null, name, referral));
+        return await SignedIn(accountId);
     }
 
     private async Task<EventOutcome> SignedIn(long accountId)

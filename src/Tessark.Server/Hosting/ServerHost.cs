@@ -119,6 +119,7 @@ public static class ServerHost
         services.AddSingleton<EventCatalogue>();
         services.AddSingleton<GameEndpoint>();
         services.AddSingleton<GuestLeaderboardEndpoint>();
+        services.AddSingleton<ProviderSignIn>();
         services.AddSingleton<AuthEndpoint>();
         services.AddSingleton<RegisterPage>();
         services.AddSingleton<TelegramLinkPage>();

@@ -34,6 +34,21 @@ public sealed class ServerSettings
 
     public int TelegramMaxAgeSeconds { get; set; } = 86400;
 
+    /// <summary>The issuer whose ID tokens prove a Google sign-in; its keys come from its discovery document.</summary>
+    public string GoogleIssuer { get; set; } = "https://accounts.google.com";
+
+    /// <summary>The game's Google client ids (comma-separated) that ID tokens must be issued to; empty refuses Google sign-in.</summary>
+    public string GoogleClientIds { get; set; } = "";
+
+    /// <summary>The issuer whose ID tokens prove an Apple sign-in.</summary>
+    public string AppleIssuer { get; set; } = "https://appleid.apple.com";
+
+    /// <summary>The game's Apple service ids (comma-separated); empty refuses Apple sign-in.</summary>
+    public string AppleClientIds { get; set; } = "";
+
+    /// <summary>Seconds of clock difference allowed when checking a provider token's times.</summary>
+    public int ProviderClockSkewSeconds { get; set; } = 120;
+
     /// <summary>Builds below this version are sent to the store; empty accepts every build.</summary>
     public string MinGameVersion { get; set; } = "";
 

@@ -43,6 +43,7 @@ public static class SettingsCheck
         AtLeast(nameof(s.HousekeepingIntervalSeconds), s.HousekeepingIntervalSeconds, 1);
         AtLeast(nameof(s.PurgeBatchSize), s.PurgeBatchSize, 1);
         AtLeast(nameof(s.TelegramMaxAgeSeconds), s.TelegramMaxAgeSeconds, 1);
+        AtLeast(nameof(s.ProviderClockSkewSeconds), s.ProviderClockSkewSeconds, 0);
         AtLeast(nameof(s.LeaderboardSize), s.LeaderboardSize, 1);
         AtLeast(nameof(s.MaxHeart), s.MaxHeart, 0);
         AtLeast(nameof(s.TimeToNextLife), s.TimeToNextLife, 0);
