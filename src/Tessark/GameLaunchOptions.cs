@@ -37,6 +37,9 @@ public sealed class GameLaunchOptions
     /// <summary>The maker's web site, home of the default referral page; null keeps the shipped one.</summary>
     public string? ReferralSite { get; init; }
 
+    /// <summary>The providers the login panel signs in with through the browser; none keeps their buttons on the Korvane pages.</summary>
+    public Net.SignInProviders SignIn { get; init; } = Net.SignInProviders.None;
+
     /// <summary>The maker's Telegram bot; null keeps the shipped one.</summary>
     public string? TelegramBotName { get; init; }
 

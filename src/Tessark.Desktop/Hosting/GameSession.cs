@@ -132,6 +132,7 @@ internal sealed class GameSession : IDisposable
             Notifications = _notifications,
             StoreReview = DesktopStoreReview.FromEnvironment(browser),
             TimeZone = TimeZoneInfo.Local,
+            SignInRedirect = new LoopbackSignInRedirect(),
             Clipboard = new DesktopClipboard(),
             Ads = new DesktopAds(_world, browser, AdSettings.Enabled(_options),
                 consent: AdSettings.Consent(_options)),
@@ -151,6 +152,7 @@ internal sealed class GameSession : IDisposable
             TelegramLaunchData = _options.TelegramData ?? NonEmpty(Environment.GetEnvironmentVariable(DesktopOptions.TelegramVariable)),
             DateUrl = _options.DateUrl,
             WebSite = AdSettings.WebSite(_options),
+            SignIn = DesktopSignInSettings.Load(_log),
         }, Tessark.Content.GameContent.Embedded);
         _textures.PrefetchShown(_world); // the first screen's pictures before the rest of the catalogue
         if (_options.Bot) _autoPlayer = new Tessark.Hosting.AutoPlayer();

@@ -53,8 +53,11 @@ public sealed class GameHost
         WallClock = options.WallClock ?? new ManualWallClock();
         Content = options.Content ?? GameContent.Embedded;
         Ads = options.Ads?.Invoke(World) ?? new NoAdMediation();
-        var services = new PlatformServices { Vibration = Platform, Browser = Platform, Clipboard = Platform, Ads = Ads, ScreenCapture = Platform, WallClock = WallClock,
-            Notifications = Platform, StoreReview = Platform };
+        var services = new PlatformServices
+        {
+            Vibration = Platform, Browser = options.Browser ?? Platform, Clipboard = Platform, Ads = Ads, ScreenCapture = Platform, WallClock = WallClock,
+            Notifications = Platform, StoreReview = Platform, SignInRedirect = options.SignInRedirect,
+        };
         TessarkGame.Start(World, services, options.Launch, Content);
         Frame();
     }

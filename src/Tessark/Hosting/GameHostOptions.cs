@@ -30,6 +30,12 @@ public sealed class GameHostOptions
     /// <summary>The ad service, made for the world (a service that draws its own screens builds them there); none when left out.</summary>
     public Func<GameWorld, IAdMediation>? Ads { get; init; }
 
+    /// <summary>The browser the game opens pages in; the inert one (which only counts) when left out.</summary>
+    public IBrowser? Browser { get; init; }
+
+    /// <summary>Where browser sign-in answers arrive; none (browser sign-in unavailable) when left out.</summary>
+    public ISignInRedirect? SignInRedirect { get; init; }
+
     /// <summary>
     /// A component's exception fails the next frame unless the test says it expects some; they are
     /// then collected in <see cref="GameHost.ComponentFaults"/>.

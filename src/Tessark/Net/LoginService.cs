@@ -39,16 +39,29 @@ public sealed class LoginService : Component
     /// <summary>The launch data of a Telegram build; null in the desktop build.</summary>
     public TelegramService? telegram;
 
+    /// <summary>The providers signed in with through the browser, and what that needs of the platform.</summary>
+    public SignInProviders providers = SignInProviders.None;
+    public Platform.IBrowser? browser;
+    public Platform.ISignInRedirect? redirect;
+
+    private BrowserSignIn? _browserSignIn;
+
     public static bool IsGuestUser() => CurLoginServiceType is LoginServiceType.GUEST or LoginServiceType.NONE;
 
     public static bool IsLogged() => !IsGuestUser();
 
-    public static LoginService Create(GameWorld world, TelegramService? telegram)
+    public static LoginService Create(GameWorld world, TelegramService? telegram, SignInProviders? providers = null,
+        Platform.IBrowser? browser = null, Platform.ISignInRedirect? redirect = null)
     {
         var go = world.Create("LoginService");
         world.KeepAcrossScenes(go);
-        return go.AddComponent(new LoginService { telegram = telegram });
+        return go.AddComponent(new LoginService { telegram = telegram, providers = providers ?? SignInProviders.None, browser = browser, redirect = redirect });
     }
+
+    /// <summary>True when this build can sign in with the provider through the browser (its settings are given).</summary>
+    public bool IsAvailable(LoginServiceType type) => providers.For(type) != null && browser != null && redirect != null;
+
+    protected override void Update() => _browserSignIn?.Poll(World.Time.RealtimeSinceStartup);
 
     protected override void Awake()
     {
@@ -58,6 +71,7 @@ public sealed class LoginService : Component
 
     protected override void OnDestroy()
     {
+        _browserSignIn?.Abandon();
         if (_instance == this) _instance = null;
     }
 
@@ -75,8 +89,9 @@ public sealed class LoginService : Component
     public void Init(LoginServiceType type) { }
 
     /// <summary>
-    /// Runs a provider's sign-in and tells <see cref="onLoginResult"/>. Only Telegram signs in without a
-    /// provider library; the others fail here, saying that this build has no sign-in for them.
+    /// Runs a provider's sign-in and tells <see cref="onLoginResult"/>. Telegram signs in with its launch
+    /// data at once; a provider with settings signs in through the browser and reports when the answer
+    /// comes (or the time runs out); the others fail, saying that this build has no sign-in for them.
     /// </summary>
     public void Login(LoginServiceType type, bool isCreateNewAccount)
     {
@@ -92,6 +107,14 @@ public sealed class LoginService : Component
             // The record holds the signed launch data, which is as good as a password: only its shape is logged.
             World.Log.Info($"On Login Result {{\"ProfileType\":{(int)type},\"ID\":\"{profileData.ID}\",\"IsCreateNewAccount\":{(isCreateNewAccount ? "true" : "false")}}}");
         }
+        else if (providers.For(type) is { } provider && browser != null && redirect != null)
+        {
+            _browserSignIn?.Abandon();
+            _browserSignIn = new BrowserSignIn(type, provider, World.Http, browser, redirect, World.Log, World.Time.RealtimeSinceStartup,
+                providers.TimeoutSeconds, OnBrowserSignIn);
+            _browserSignIn.Start();
+            return;
+        }
         else
         {
             profileData.Status = LoginStatus.FAIL;
@@ -100,8 +123,23 @@ public sealed class LoginService : Component
         onLoginResult.Invoke(profileData, World.Log);
     }
 
-    /// <summary>Signs out of the provider library; the desktop has none.</summary>
-    public void LogOutSocialAccount() { }
+    private void OnBrowserSignIn(ProfileData profile)
+    {
+        _browserSignIn = null;
+        profileData = profile;
+        onLoginResult.Invoke(profileData, World.Log);
+    }
+
+    /// <summary>
+    /// Signs out of the provider: the desktop keeps no provider session, only the last ID token in the
+    /// record, which is dropped once the server has been asked (the request holds its own copy).
+    /// </summary>
+    public void LogOutSocialAccount()
+    {
+        _browserSignIn?.Abandon();
+        _browserSignIn = null;
+        if (profileData.ProfileType != LoginServiceType.TELEGRAM) profileData.AuthData = new SocialAuthData();
+    }
 
     public void SetCacheLoginEmailType() => cacheLoginServiceType = LoginServiceType.EMAIL;
 

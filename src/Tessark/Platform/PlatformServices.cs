@@ -9,6 +9,9 @@ public sealed class PlatformServices
     public required IAdMediation Ads { get; init; }
     public required IWallClock WallClock { get; init; }
 
+    /// <summary>Receives a provider's sign-in answer from the browser; null where browser sign-in cannot be done.</summary>
+    public ISignInRedirect? SignInRedirect { get; init; }
+
     /// <summary>Saves the screen as a picture (the K key); null where there is no screen to save.</summary>
     public IScreenCapture? ScreenCapture { get; init; }
 

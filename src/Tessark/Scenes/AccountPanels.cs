@@ -3,6 +3,7 @@ using Tessark.Engine;
 using Tessark.Engine.UI;
 using Tessark.Net;
 using Tessark.Platform;
+using Tessark.Protocol;
 using Tessark.Ui.Account;
 using Tessark.Ui.Popups;
 
@@ -67,6 +68,10 @@ public static class AccountPanels
             _apiManager = api,
             Browser = browser,
         });
+        panel.providerButtons[LoginServiceType.GG] = google;
+        panel.providerButtons[LoginServiceType.FB] = facebook;
+        panel.providerButtons[LoginServiceType.APPLE] = apple;
+        panel.providerButtons[LoginServiceType.TWITTER] = twitter;
         frame.CloseButton.OnClick.AddListener(panel.OnCloseClick);
         signIn.OnClick.AddListener(panel.OnClickLogin);
         password.OnSubmit.AddListener(_ => panel.OnClickLogin());

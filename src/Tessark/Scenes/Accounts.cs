@@ -25,7 +25,7 @@ public static class Accounts
         api.Browser = platform.Browser;
         var save = SaveGameManager.Instance;
         save.Connect(api);
-        var login = LoginService.Create(world, telegram);
+        var login = LoginService.Create(world, telegram, options.SignIn, platform.Browser, platform.SignInRedirect);
         var panel = AccountPanels.Build(world, api, login, platform.Browser);
         api.SignOut = panel.SignOutNow;
         api.OpenTelegramAccountWarning = () => PopupWarningLogin.instance?.Open();

@@ -19,7 +19,22 @@ public sealed class LiveServer : IAsyncLifetime
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tessark-client-tests-" + Guid.NewGuid().ToString("N"));
     private WebApplication? _app;
+    private readonly Action<ServerSettings>? _tune;
     private int _emails;
+
+    public LiveServer()
+    {
+    }
+
+    private LiveServer(Action<ServerSettings> tune) => _tune = tune;
+
+    /// <summary>A server of its own with some settings changed, started.</summary>
+    public static async Task<LiveServer> Start(Action<ServerSettings> tune)
+    {
+        var server = new LiveServer(tune);
+        await server.InitializeAsync();
+        return server;
+    }
 
     public string PlainKey { get; } = BitShifting.UnShiftString(PayloadKeySettings.Load());
 
@@ -40,6 +55,7 @@ public sealed class LiveServer : IAsyncLifetime
             PasswordIterations = 1000,
             Db = Path.Combine(_folder, "server.db"),
         };
+        _tune?.Invoke(Settings);
         _app = ServerHost.Build(Settings, "http://127.0.0.1:0");
         await _app.StartAsync();
         BaseUrl = ServerHost.Addresses(_app)[0] + "/";

@@ -21,12 +21,14 @@ public sealed class SignedInRig : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public SignedInRig(LiveServer server, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null, Func<FakeHttpRequest, Tap>? rule = null)
-        : this(server.BaseUrl, server.PlainKey, settings, dataDirectory, telegram, rule) { }
+    public SignedInRig(LiveServer server, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null, Func<FakeHttpRequest, Tap>? rule = null,
+        Tessark.Platform.IBrowser? browser = null, SignInProviders? signIn = null)
+        : this(server.BaseUrl, server.PlainKey, settings, dataDirectory, telegram, rule, browser: browser, signIn: signIn) { }
 
     /// <param name="clockStart">When given, the game's clock starts there (the device's time, no date page) instead of at the server's "date".</param>
+    /// <param name="signIn">Browser sign-in providers; given, answers arrive on a real loopback listener.</param>
     public SignedInRig(string baseUrl, string plainKey, ISettingsStore? settings = null, string? dataDirectory = null, string? telegram = null,
-        Func<FakeHttpRequest, Tap>? rule = null, DateTime? clockStart = null)
+        Func<FakeHttpRequest, Tap>? rule = null, DateTime? clockStart = null, Tessark.Platform.IBrowser? browser = null, SignInProviders? signIn = null)
     {
         PlainKey = plainKey;
         _ownsFolder = dataDirectory == null;
@@ -43,7 +45,10 @@ public sealed class SignedInRig : IDisposable
             Launch = new GameLaunchOptions
             {
                 ServerUrl = baseUrl, DataDirectory = DataDirectory, TelegramLaunchData = telegram, DateUrl = clockStart != null ? "" : null,
+                SignIn = signIn ?? SignInProviders.None,
             },
+            Browser = browser,
+            SignInRedirect = signIn != null ? new Tessark.Platform.LoopbackSignInRedirect() : null,
         });
         Api = APIManager.Instance ?? throw new InvalidOperationException("the game made no backend client");
     }

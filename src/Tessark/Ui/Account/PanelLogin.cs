@@ -11,8 +11,8 @@ namespace Tessark.Ui.Account;
 
 /// <summary>
 /// The account panel kept with the top bar. A guest sees the e-mail form and the provider buttons; a
-/// signed-in player sees the account's name, sign-out and delete account. The desktop has no provider
-/// libraries yet, so the provider buttons open the Korvane site's page for that provider and say so.
+/// signed-in player sees the account's name, sign-out and delete account. A provider with settings
+/// signs in through the browser; one without them opens the Korvane site's page for that provider and says so.
 /// Every sign-in and sign-out ends in the loading scene, which opens the session again.
 /// </summary>
 public sealed partial class PanelLogin : BasePopup
@@ -88,6 +88,7 @@ public sealed partial class PanelLogin : BasePopup
         guestView?.SetActive(guest);
         accountView?.SetActive(!guest);
         if (titleTxt != null) titleTxt.Value = guest ? "SIGN IN" : "ACCOUNT";
+        if (guest) ShowProviders();
         if (accountNameTxt != null) accountNameTxt.Value = GameManager.Instance.NickName;
     }
 
