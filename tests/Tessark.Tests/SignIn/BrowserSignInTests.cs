@@ -110,8 +110,11 @@ public sealed class BrowserSignInTests : IAsyncLifetime
         using var rig = new SignedInRig(_server, browser: browser, signIn: Google());
         rig.OpenAccountPanel();
         var panel = PanelLogin.instance!;
-        Assert.Equal(1f, panel.providerButtons[LoginServiceType.GG].GetComponent<Engine.UI.Image>()!.Color.A);
-        Assert.True(panel.providerButtons[LoginServiceType.APPLE].GetComponent<Engine.UI.Image>()!.Color.A < 1f);
+        var google = panel.providerButtons[LoginServiceType.GG].GetComponent<Engine.UI.Image>()!.Color;
+        var apple = panel.providerButtons[LoginServiceType.APPLE].GetComponent<Engine.UI.Image>()!.Color;
+        Assert.True(panel.IsShownAvailable(LoginServiceType.GG));
+        Assert.False(panel.IsShownAvailable(LoginServiceType.APPLE));
+        Assert.NotEqual(google, apple);
 
         rig.Host.TapButton("AppleLoginButton");
 

@@ -10,7 +10,10 @@ namespace Tessark.Ui.Account;
 public sealed partial class PanelLogin
 {
     public const string RegisterPage = "auth/register";
-    private const float UnavailableAlpha = 0.5f;
+    // Faded towards grey rather than made see-through, so the buttons keep their outline and shine.
+    private static readonly Engine.Color UnavailableTint = Engine.Color.FromHex("#B9BDC6");
+    private const float UnavailableFade = 0.6f;
+    private readonly Dictionary<LoginServiceType, Engine.Color> _providerColors = new();
 
     /// <summary>The provider buttons, dimmed while their provider cannot sign in here.</summary>
     public readonly Dictionary<LoginServiceType, Button> providerButtons = new();
@@ -34,12 +37,16 @@ public sealed partial class PanelLogin
         loginService.Login(type, false);
     }
 
+    /// <summary>False when the provider's button is shown faded: it opens the Korvane page, not a sign-in.</summary>
+    public bool IsShownAvailable(LoginServiceType type) => loginService?.IsAvailable(type) == true;
+
     private void ShowProviders()
     {
         foreach (var (type, button) in providerButtons)
         {
-            if (button.GetComponent<Image>() is { } image)
-                image.Color = image.Color.WithAlpha(loginService?.IsAvailable(type) == true ? 1f : UnavailableAlpha);
+            if (button.GetComponent<Image>() is not { } image) continue;
+            if (!_providerColors.TryGetValue(type, out var color)) _providerColors[type] = color = image.Color;
+            image.Color = IsShownAvailable(type) ? color : Engine.Color.Lerp(color, UnavailableTint, UnavailableFade);
         }
     }
 
