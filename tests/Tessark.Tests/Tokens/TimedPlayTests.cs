@@ -16,7 +16,7 @@ public sealed class TimedPlayTests(PlayTimeServer server) : IClassFixture<PlayTi
     public async Task The_budget_counts_down_on_the_time_bar_pauses_without_activity_and_loses_no_time_to_the_pause()
     {
         var (_, email) = await server.NewAccount();
-        using var rig = SignIn(server, email);
+        using var rig = TimedRig.SignIn(server, email);
         var timePlay = TimeplayManager.Instance;
         Assert.True(timePlay.IsRunning);
         Assert.True(GeneralFunction.intance!.timeBar!.GameObject.ActiveSelf, "a limited account sees its time");
@@ -53,7 +53,7 @@ public sealed class TimedPlayTests(PlayTimeServer server) : IClassFixture<PlayTi
         var (id, email) = await server.NewAccount();
         await server.Sql("UPDATE accounts SET gems = $g WHERE id = $id", ("$g", gems), ("$id", id));
         await UsedToday(server, id, PlayTimeServer.Budget - 4, DateTime.UtcNow);
-        using var rig = SignIn(server, email);
+        using var rig = TimedRig.SignIn(server, email);
         var yellow = server.Account(id).Yellow;
 
         Assert.True(rig.Host.StepUntil(() => PopupOpen, 6), "the popup opens when the time is out");
@@ -98,7 +98,7 @@ public sealed class TimedPlayTests(PlayTimeServer server) : IClassFixture<PlayTi
         var evening = DateTime.SpecifyKind(DateTime.UtcNow.Date.AddHours(23).AddMinutes(59).AddSeconds(40), DateTimeKind.Utc);
         var (id, email) = await server.NewAccount();
         await UsedToday(server, id, PlayTimeServer.Budget, evening);
-        using var rig = SignIn(server, email, evening);
+        using var rig = TimedRig.SignIn(server, email, evening);
 
         Assert.True(rig.Host.StepUntil(() => PopupOpen, 2));
         var popup = PopupAddMoreTimePlay.instance!;
@@ -117,7 +117,7 @@ public sealed class TimedPlayTests(PlayTimeServer server) : IClassFixture<PlayTi
     {
         var (id, email) = await server.NewAccount();
         await UsedToday(server, id, PlayTimeServer.Budget - 2, DateTime.UtcNow);
-        using var rig = SignIn(server, email);
+        using var rig = TimedRig.SignIn(server, email);
         Assert.True(rig.Host.StepUntil(() => PopupOpen, 5));
         var yellow = server.Account(id).Yellow;
         Collect(yellow: 4);
