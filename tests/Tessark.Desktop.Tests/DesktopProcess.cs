@@ -59,6 +59,41 @@ internal static class DesktopProcess
         return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Starts the executable on the test's own display and leaves it running.</summary>
+    public static Running Launch(params string[] args)
+    {
+        var info = new ProcessStartInfo { FileName = DotnetHost(), UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tessark.Desktop.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new Running(Process.Start(info)!);
+    }
+
+    /// <summary>A running game; disposing it kills what is left of it.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Task<string> _stderr;
+
+        public Running(Process process)
+        {
+            Process = process;
+            _stderr = process.StandardError.ReadToEndAsync();
+            _ = process.StandardOutput.ReadToEndAsync();
+        }
+
+        public Process Process { get; }
+
+        /// <summary>True when the process ended within the time, its exit code then in <see cref="Process"/>.</summary>
+        public bool WaitForExit(TimeSpan timeout) => Process.WaitForExit(timeout);
+
+        public string Error => Process.HasExited ? _stderr.Result : "(still running)";
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.Dispose();
+        }
+    }
+
     private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private static string DotnetHost()

@@ -34,6 +34,7 @@ internal sealed class GameSession : IDisposable
     private readonly InputRouter _router = new();
     private readonly ScreenShake _shake = new();
     private readonly FramePacer _pacer = new(TargetFps);
+    private readonly WindowEvents _window = new();
     private readonly Action _poll;
     private readonly FrameStats? _stats;
     private readonly Log _log;
@@ -61,7 +62,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Between frames: the window's events, added to the coming frame's input.</summary>
     private void PollWindow()
     {
-        Raylib.PollInputEvents();
+        _window.Poll();
         _source.Accumulate(_raw);
     }
 
@@ -197,7 +198,7 @@ internal sealed class GameSession : IDisposable
         var world = _world!;
         var frames = 0;
         var counted = _options.Frames != null;
-        while (!Raylib.WindowShouldClose() && !_quitAsked)
+        while (!_window.CloseRequested && !_quitAsked)
         {
             // A fixed step when counting frames, so a screenshot shows the same moment on any machine.
             var dt = _pacer.BeginFrame();
@@ -231,6 +232,7 @@ internal sealed class GameSession : IDisposable
                 return DesktopHost.ExitFailure;
             }
             Raylib.EndDrawing(); // presents the frame and polls the window's events
+            _window.AfterPoll();
             _source.Accumulate(_raw);
             _stats?.EndWork();
             if (done) break;
@@ -247,6 +249,7 @@ internal sealed class GameSession : IDisposable
         _http?.Dispose();
         _notifications?.Dispose();
         _notifier?.Dispose();
+        _source.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
         _audio?.Dispose();

@@ -11,7 +11,7 @@ namespace Tessark.Desktop.Input;
 /// the game as a press and a release in one frame, and a key tapped that quickly comes from raylib's
 /// key queue.
 /// </summary>
-internal sealed class RaylibInputSource
+internal sealed class RaylibInputSource : IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
     {
@@ -23,7 +23,12 @@ internal sealed class RaylibInputSource
         (Key.K, KeyboardKey.K),
     };
 
+    private readonly X11ButtonEvents? _x11 = X11ButtonEvents.TryOpen();
     private bool _touching;
+    private bool _x11Down;
+
+    /// <summary>True when clicks are counted from the X server's raw events rather than raylib's edges.</summary>
+    public bool CountsEveryClick => _x11 != null;
 
     /// <summary>Adds what the last poll of the window's events brought to this frame's input.</summary>
     public void Accumulate(RawInput raw)
@@ -38,11 +43,45 @@ internal sealed class RaylibInputSource
         var touching = Raylib.GetTouchPointCount() > 0;
         raw.Pointer = ToRender(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());
         raw.PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || (touching && !_touching)) raw.PointerPressed = true;
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touching && _touching)) raw.PointerReleased = true;
+        if (touching && !_touching) raw.PointerPressed = true;
+        if (!touching && _touching) raw.PointerReleased = true;
         _touching = touching;
+        if (_x11 != null) CountClicks(raw, _x11.Read());
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) raw.PointerPressed = true;
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) raw.PointerReleased = true;
+        }
         raw.Wheel += Raylib.GetMouseWheelMove();
     }
+
+    /// <summary>
+    /// A press counts when the pointer is over the window; its release counts wherever it happens, so a
+    /// press dragged out of the window still ends. A press and its release in one poll make a whole click.
+    /// </summary>
+    private void CountClicks(RawInput raw, (int Presses, int Releases) x)
+    {
+        for (int p = x.Presses, r = x.Releases; p > 0 || r > 0;)
+        {
+            if (!_x11Down && p > 0)
+            {
+                p--;
+                if (!Raylib.IsCursorOnScreen()) continue;
+                _x11Down = true;
+                raw.PointerPressed = true;
+            }
+            else if (r > 0)
+            {
+                r--;
+                if (!_x11Down) continue;
+                _x11Down = false;
+                raw.PointerReleased = true;
+            }
+            else p--; // a second press before its release: the button was never let go in between
+        }
+    }
+
+    public void Dispose() => _x11?.Dispose();
 
     private static void PollKeys(RawInput raw)
     {

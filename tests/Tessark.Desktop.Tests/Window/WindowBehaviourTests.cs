@@ -1,0 +1,69 @@
+using Tessark.Engine;
+using Tessark.Engine.Storage;
+using Xunit.Abstractions;
+
+namespace Tessark.Desktop.Tests.Window;
+
+/// <summary>
+/// The window as a desktop player meets it, driven from outside through the display: its close
+/// button and the shortest clicks a touchpad or a remote desktop makes.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowBehaviourTests : IDisposable
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(40);
+    private readonly ITestOutputHelper _output;
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), $"tessark-window-{Guid.NewGuid():N}");
+
+    public WindowBehaviourTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void OneCloseRequestQuitsAtOnceAndSavesFirst()
+    {
+        using var x = XDisplay.Open();
+        if (x is null) { _output.WriteLine("not run: no X display"); return; }
+        using var game = DesktopProcess.Launch("--mute", "--data-dir", _dataDir);
+        var window = x.WaitForWindow(game.Process.Id, StartTimeout);
+        Thread.Sleep(1500);
+
+        x.RequestClose(window);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(3)), "one close request did not end the game");
+        Assert.Equal(0, game.Process.ExitCode);
+        Assert.True(File.Exists(Path.Combine(_dataDir, FileSettingsStore.DefaultFileName)), "nothing was saved before quitting");
+    }
+
+    [Fact]
+    public void ZeroLengthClicksOnPlayAreNeverLost()
+    {
+        using var x = XDisplay.Open();
+        if (x is null) { _output.WriteLine("not run: no X display"); return; }
+        using var game = DesktopProcess.Launch("--mute", "--data-dir", _dataDir);
+        var window = x.WaitForWindow(game.Process.Id, StartTimeout);
+        Thread.Sleep(2500); // the home screen is up
+
+        var g = x.Geometry(window);
+        var area = Hosting.Letterbox.Fit(g.Width, g.Height);
+        // PLAY sits at the bottom centre: 420 to 600 canvas px above the bottom edge of 1920.
+        x.ZeroLengthClick(window, area.X + area.Width / 2, area.Y + (int)(area.Height * (1 - 510f / 1920f)));
+        Thread.Sleep(1500);
+        x.RequestClose(window);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not close");
+        _output.WriteLine(game.Error);
+
+        var settings = new FileSettingsStore(DataDirectory.Resolve(_dataDir));
+        Assert.Equal(Tessark.Game.Constants.MaxHeart - 1, settings.GetInt(Tessark.Data.SaveGameManager.KEY_GUEST_HEART, -1));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+}
+
+/// <summary>Tests that drive a window through the display run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
