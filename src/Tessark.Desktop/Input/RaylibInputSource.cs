@@ -21,6 +21,15 @@ internal sealed class RaylibInputSource : IDisposable
         (Key.Enter, KeyboardKey.KpEnter),
         (Key.Backspace, KeyboardKey.Backspace),
         (Key.K, KeyboardKey.K),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.Shift, KeyboardKey.LeftShift),
+        (Key.Shift, KeyboardKey.RightShift),
+        (Key.P, KeyboardKey.P),
+        (Key.F11, KeyboardKey.F11),
     };
 
     private readonly X11ButtonEvents? _x11 = X11ButtonEvents.TryOpen();

@@ -20,6 +20,18 @@ public sealed class GameTime
 
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// The game is paused: game time stops, and so does the play clock, the real time that a run's own
+    /// motion turns on (see <see cref="PlayTime"/>). Menus and messages keep real time and still move.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Unscaled seconds of this frame that count as play: 0 while <see cref="Paused"/>.</summary>
+    public float PlayDeltaTime { get; private set; }
+
+    /// <summary>Unscaled seconds since start, not counting the time spent paused.</summary>
+    public double PlayTime { get; private set; }
+
     /// <summary>Physics step length in game seconds.</summary>
     public float FixedDeltaTime { get; set; } = 1f / 60f;
 
@@ -27,7 +39,9 @@ public sealed class GameTime
     {
         var dt = Math.Clamp(realSeconds, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = dt;
-        DeltaTime = dt * Math.Max(0f, TimeScale);
+        DeltaTime = Paused ? 0f : dt * Math.Max(0f, TimeScale);
+        PlayDeltaTime = Paused ? 0f : dt;
+        PlayTime += PlayDeltaTime;
         Time += DeltaTime;
         RealtimeSinceStartup += dt;
         FrameCount++;

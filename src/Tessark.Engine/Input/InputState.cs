@@ -54,6 +54,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held.Contains(key);
 
+    /// <summary>Takes this frame's press of the key, so what reads the keys after it does not see it.</summary>
+    public bool ConsumeKey(Key key) => _pressed.Remove(key);
+
     /// <summary>Taps that a widget has taken are not seen by the game behind it.</summary>
     public bool PointerConsumed { get; set; }
 

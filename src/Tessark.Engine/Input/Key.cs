@@ -8,4 +8,12 @@ public enum Key
     Enter,
     Backspace,
     K,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
+    Shift,
+    P,
+    F11,
 }

@@ -6,7 +6,7 @@ namespace Tessark.Engine.Scheduling;
 /// </summary>
 public sealed class Scheduler
 {
-    private enum WaitKind { NextFrame, GameTime, RealTime, Until, Other }
+    private enum WaitKind { NextFrame, GameTime, RealTime, PlayTime, Until, Other }
 
     private sealed class Entry
     {
@@ -53,14 +53,23 @@ public sealed class Scheduler
         return handle;
     }
 
-    public CoroutineHandle Delay(float seconds, Action action, Component? owner = null, bool realTime = false)
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, of real time with
+    /// <paramref name="realTime"/>, or of play time (real time that stops while the game is paused) with both.
+    /// </summary>
+    public CoroutineHandle Delay(float seconds, Action action, Component? owner = null, bool realTime = false, bool stopsWhenPaused = false)
     {
         ArgumentNullException.ThrowIfNull(action);
         if (owner is { IsDestroyed: true }) return CoroutineHandle.None;
         var (handle, e) = Allocate(owner);
         e.Action = action;
-        e.Wait = realTime ? WaitKind.RealTime : WaitKind.GameTime;
-        e.Due = (realTime ? _world.Time.RealtimeSinceStartup : _world.Time.Time) + Math.Max(0f, seconds);
+        e.Wait = !realTime ? WaitKind.GameTime : stopsWhenPaused ? WaitKind.PlayTime : WaitKind.RealTime;
+        e.Due = e.Wait switch
+        {
+            WaitKind.RealTime => _world.Time.RealtimeSinceStartup,
+            WaitKind.PlayTime => _world.Time.PlayTime,
+            _ => _world.Time.Time,
+        } + Math.Max(0f, seconds);
         return handle;
     }
 
@@ -113,6 +122,7 @@ public sealed class Scheduler
         WaitKind.NextFrame => _world.Time.FrameCount >= e.DueFrame,
         WaitKind.GameTime => now >= e.Due - DueTolerance,
         WaitKind.RealTime => real >= e.Due - DueTolerance,
+        WaitKind.PlayTime => _world.Time.PlayTime >= e.Due - DueTolerance,
         WaitKind.Until => SafeCondition(e),
         WaitKind.Other => !IsRunning(e.WaitingOn),
         _ => true,

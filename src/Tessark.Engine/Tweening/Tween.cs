@@ -46,6 +46,9 @@ internal sealed class Tween
     public int Loops = 1;
     public LoopType LoopType;
     public bool RealTime;
+
+    /// <summary>With <see cref="RealTime"/>: the tween also stops while the game is paused.</summary>
+    public bool PlayTime;
     public Ease Ease;
     public Curve? Curve;
     public Action? Completed;
@@ -215,7 +218,7 @@ internal sealed class Tween
         Owner = null; TargetObject = null;
         From = To = Vector2.Zero; HasFrom = false;
         Vibrato = 0; Elasticity = 0f; Seed = 0;
-        Duration = Delay = 0f; Loops = 1; LoopType = LoopType.Restart; RealTime = false;
+        Duration = Delay = 0f; Loops = 1; LoopType = LoopType.Restart; RealTime = false; PlayTime = false;
         Ease = Ease.Linear; Curve = null; Completed = null; Updated = null;
         Started = false; DelayLeft = 0f; Loop = 0; Elapsed = 0f; Parent = null;
         Timeline?.Clear();

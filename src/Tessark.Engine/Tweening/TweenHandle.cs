@@ -90,6 +90,19 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
+    /// <summary>
+    /// Runs on the play clock: real time, deaf to the time scale, but stopped while the game is paused,
+    /// for the motion of a run that must freeze with it.
+    /// </summary>
+    public TweenHandle SetPlayTime()
+    {
+        if (Tween is not { } t) return this;
+        RequireOwnClock(t);
+        t.RealTime = true;
+        t.PlayTime = true;
+        return this;
+    }
+
     /// <summary>The tween dies with <paramref name="owner"/>, as well as with its target.</summary>
     public TweenHandle SetOwner(GameObject? owner)
     {

@@ -84,6 +84,7 @@ public sealed class TweenRunner
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         var frame = _world.Time.FrameCount;
+        var playDeltaTime = _world.Time.PlayDeltaTime;
         var count = _active.Count;
         for (var i = 0; i < count; i++)
         {
@@ -93,7 +94,7 @@ public sealed class TweenRunner
             try
             {
                 if (t.TargetGone) Release(t);
-                else t.Advance(t.RealTime ? unscaledDeltaTime : deltaTime);
+                else t.Advance(t.RealTime ? (t.PlayTime ? playDeltaTime : unscaledDeltaTime) : deltaTime);
             }
             catch (Exception ex)
             {

@@ -15,15 +15,25 @@ public sealed class Button : Selectable
     /// <summary>The first label under the button, if any.</summary>
     public Text? Label => GetComponentInChildren<Text>();
 
+    private bool _pressAccepted;
+
     public override void OnPointerDown(PointerEvent e)
     {
-        if (!IsInteractable()) return;
-        SetPressed(true);
+        // A press the button ignored (it was not usable yet) cannot become a click when released.
+        _pressAccepted = IsInteractable();
+        if (_pressAccepted) SetPressed(true);
     }
 
     public override void OnPointerUp(PointerEvent e) => SetPressed(false);
 
     public override void OnPointerClick(PointerEvent e)
+    {
+        var accepted = _pressAccepted;
+        _pressAccepted = false;
+        if (accepted && IsInteractable()) Click();
+    }
+
+    public override void Submit()
     {
         if (IsInteractable()) Click();
     }

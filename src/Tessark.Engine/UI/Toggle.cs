@@ -37,6 +37,8 @@ public sealed class Toggle : Selectable
         IsOn = !IsOn;
     }
 
+    public override void Submit() => OnPointerClick(default);
+
     protected internal override void Start() => Sync();
 
     private void Sync()

@@ -13,6 +13,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly UiTreeWalker _walker = new();
     private readonly PointerRouter _router;
+    private readonly KeyboardNavigator _keys;
+    private Selectable? _hovered;
     private long _canvasSequence;
     private bool _changed = true;
     private Vector2 _builtPointer;
@@ -21,7 +23,26 @@ public sealed class UiSystem
     {
         _world = world;
         _router = new PointerRouter(this, world);
+        _keys = new KeyboardNavigator(this);
     }
+
+    /// <summary>The popups open now; the topmost takes the keyboard.</summary>
+    public DialogStack Dialogs { get; } = new();
+
+    /// <summary>The widget with the keyboard focus, if any.</summary>
+    public Selectable? Focused => _keys.Focused;
+
+    /// <summary>True while the focus ring shows (after a key moved it, or in a dialog).</summary>
+    public bool FocusVisible => _keys.FocusVisible;
+
+    /// <summary>
+    /// Whether widgets light up under a resting pointer. A mouse has hover and a touch screen has not:
+    /// the desktop turns it on.
+    /// </summary>
+    public bool TracksHover { get; set; }
+
+    /// <summary>The usable widget under the pointer, while <see cref="TracksHover"/> is on.</summary>
+    public Selectable? Hovered => _hovered is { IsDestroyed: false, IsActiveAndEnabled: true } h ? h : null;
 
     /// <summary>Raised before a button's own actions on every click; the sound manager plays the click here.</summary>
     public event Action<Button>? ButtonClicked;
@@ -118,6 +139,19 @@ public sealed class UiSystem
     {
         Refresh();
         _router.Process(_world.Input);
+        _keys.Process(_world.Input, _walker.Items);
+        if (TracksHover) UpdateHover(_world.Input);
+    }
+
+    private void UpdateHover(Input.InputState input)
+    {
+        Selectable? now = null;
+        if (RaycastCurrent(input.PointerPosition) is { } hit && PointerRouter.FindUp<Selectable>(hit.GameObject) is { } s && s.IsInteractable())
+            now = s;
+        if (ReferenceEquals(now, _hovered)) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = now;
+        if (now != null) now.IsHovered = true;
     }
 
     /// <summary>Raised when a switch is flipped by a tap, before its own actions (a click sound too, if the game wants one).</summary>

@@ -80,6 +80,8 @@ internal sealed class UiTreeWalker
         }
 
         var dim = selectable != null && !(selectable.Interactable && g.Interactable);
+        var lit = selectable != null && !dim && (selectable.IsHovered || selectable.ShowsFocus);
+        if (lit && selectable!.ShowsFocus) AddFocusRing(canvas, comps, rect, toScreen, g);
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic { Enabled: true } graphic) continue;
@@ -89,6 +91,7 @@ internal sealed class UiTreeWalker
                 var t = selectable!.DisabledTint;
                 color = new Color(color.R * t.R, color.G * t.G, color.B * t.B, color.A * t.A);
             }
+            else if (lit) color = Lighten(color);
             color = color.WithAlpha(color.A * g.Alpha);
             _items.Add(new UiDrawItem(graphic, canvas, rect, toScreen, color, g.HasClip, g.Clip, graphic.RaycastTarget && g.Blocks));
         }
@@ -112,6 +115,27 @@ internal sealed class UiTreeWalker
             Visit(canvas, child.GameObject, childRect, local * toScreen, g, rect, toScreen);
         }
     }
+
+    /// <summary>How far the focus ring stands out around the widget, in canvas units.</summary>
+    public const float FocusRingWidth = 12f;
+
+    private static readonly Color FocusRingColor = new(1f, 0.93f, 0.55f, 1f);
+
+    /// <summary>The focus ring: the widget's own shape, a little larger, in a light colour, drawn under it.</summary>
+    private void AddFocusRing(Canvas canvas, IReadOnlyList<Component> comps, Rect rect, Matrix3x2 toScreen, Group g)
+    {
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Image { Enabled: true } image) continue;
+            var w = FocusRingWidth;
+            var ring = new Rect(rect.X - w, rect.Y - w, rect.Width + 2 * w, rect.Height + 2 * w);
+            _items.Add(new UiDrawItem(image, canvas, ring, toScreen, FocusRingColor.WithAlpha(g.Alpha), g.HasClip, g.Clip, false));
+            return;
+        }
+    }
+
+    /// <summary>A hovered or focused widget's colours, a step towards white.</summary>
+    private static Color Lighten(Color c) => new(c.R + (1f - c.R) * 0.2f, c.G + (1f - c.G) * 0.2f, c.B + (1f - c.B) * 0.2f, c.A);
 
     private static void Combine(CanvasGroup cg, ref Group g)
     {

@@ -114,6 +114,7 @@ public sealed class GameHost
     public void TapButton(string name)
     {
         var button = World.Ui.FindButton(name) ?? throw new InvalidOperationException($"no button '{name}' on screen");
+        StepUntil(() => !button.IsSettling, 1f); // as a player would, it lets a popup that just opened settle
         Tap(World.Ui.ScreenCenter(button));
     }
 

@@ -27,8 +27,9 @@ public static class GameOverViews
         heart.CloseButton.OnClick.AddListener(gm.CancelHeartPopup);
         gm.heartTimerImage = Ring(heart.Content, sprites, "icon_heart", new Vector2(0, 200));
         gm.heartScoreLbl = ScoreLine(heart.Content, new Vector2(0, -20));
-        PopupChrome.WideButton(heart.Content, "UseHeartButton", "CONTINUE  -1 ♥", true, Anchor.Bottom, new Vector2(660, 150), new Vector2(0, 96))
-            .OnClick.AddListener(gm.UsingHeart);
+        var useHeart = PopupChrome.WideButton(heart.Content, "UseHeartButton", "CONTINUE  -1 ♥", true, Anchor.Bottom, new Vector2(660, 150), new Vector2(0, 96));
+        useHeart.OnClick.AddListener(gm.UsingHeart);
+        heart.Dialog.DefaultButton = useHeart;
         NoThanks(heart.Content, "CancelHeartButton", gm.CancelHeartPopup);
         gm.heartShowView = heart.Root;
 
@@ -37,8 +38,9 @@ public static class GameOverViews
         ads.CloseButton.OnClick.AddListener(gm.CancelAdsShow);
         gm.adTimerImage = Ring(ads.Content, sprites, "icon_clock", new Vector2(0, 400));
         gm.adSocreLbl = ScoreLine(ads.Content, new Vector2(0, 190));
-        PopupChrome.WideButton(ads.Content, "WatchAdButton", "WATCH AD", true, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 460))
-            .OnClick.AddListener(gm.OnShowAds);
+        var watch = PopupChrome.WideButton(ads.Content, "WatchAdButton", "WATCH AD", true, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 460));
+        watch.OnClick.AddListener(gm.OnShowAds);
+        ads.Dialog.DefaultButton = watch;
         var tokens = PopupChrome.WideButton(ads.Content, "UseTokenButton", "USE TOKENS", true, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 300));
         var tokenImage = tokens.GetComponent<Image>()!;
         tokenImage.Color = Gold;
@@ -61,8 +63,9 @@ public static class GameOverViews
         badge.RaycastTarget = false;
         badge.Transform.LocalRotation = -12f;
         gm.newBestScore = badge.GameObject;
-        PopupChrome.WideButton(over.Content, "RestartButton", "PLAY AGAIN  -1 ♥", true, Anchor.Bottom, new Vector2(660, 150), new Vector2(0, 330))
-            .OnClick.AddListener(gm.RestartGame);
+        var again = PopupChrome.WideButton(over.Content, "RestartButton", "PLAY AGAIN  -1 ♥", true, Anchor.Bottom, new Vector2(660, 150), new Vector2(0, 330));
+        again.OnClick.AddListener(gm.RestartGame);
+        over.Dialog.DefaultButton = again;
         PopupChrome.WideButton(over.Content, "HomeButton", "HOME", false, Anchor.Bottom, new Vector2(660, 130), new Vector2(0, 180))
             .OnClick.AddListener(gm.BackToHome);
         IconButton(over.Content, "ShopButton", sprites, "icon_shop", new Vector2(-110, 20), gm.OpenShop);

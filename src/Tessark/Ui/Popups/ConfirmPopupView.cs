@@ -49,6 +49,7 @@ public static class ConfirmPopupView
         popup.buyBtn = buy;
         popup.buyTxt = buy.Label;
         popup.cancelBtn = frame.CloseButton;
+        frame.Dialog.DefaultButton = buy;
         frame.Root.SetActive(false);
         return popup;
     }

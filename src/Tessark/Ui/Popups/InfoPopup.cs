@@ -57,6 +57,7 @@ public sealed class InfoPopup : Component
         var label = PopupChrome.BodyLabel(frame.Content, "Text", "", Anchor.Stretch, new Vector2(0, -190), new Vector2(0, 80), 52f);
         label.Bold = true;
         var ok = PopupChrome.WideButton(frame.Content, "InfoOkButton", "OK", true, Anchor.Bottom, new Vector2(460, 140), new Vector2(0, 10));
+        frame.Dialog.DefaultButton = ok;
 
         var info = frame.Root.AddComponent<InfoPopup>();
         info.popup = frame.Root;

@@ -51,7 +51,9 @@ public static class PopupChrome
 
         var content = UiFactory.Node(body, "Content", Anchor.Stretch, new Vector2(-80, -(RibbonHeight * 0.55f + 60f)),
             new Vector2(0, -(RibbonHeight * 0.55f) / 2f - 10f));
-        return new PopupFrame(root.GameObject, body, titleTxt, close, content);
+        var dialog = root.GameObject.AddComponent<Dialog>();
+        dialog.CancelButton = close;
+        return new PopupFrame(root.GameObject, body, titleTxt, close, content, dialog);
     }
 
     /// <summary>A wide rounded button: green for the main choice, blue for the other.</summary>

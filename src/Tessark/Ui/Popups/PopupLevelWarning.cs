@@ -44,6 +44,7 @@ public sealed class PopupLevelWarning : BasePopup
         var text = PopupChrome.BodyLabel(plate, "Content", "", Anchor.Stretch, new Vector2(-50, -40), default, 46f);
         text.Color = Engine.Color.White;
         var button = PopupChrome.WideButton(frame.Content, "ImproveLevelButton", "LEVEL UP", true, Anchor.Bottom, new Vector2(560, 150), new Vector2(0, 10));
+        frame.Dialog.DefaultButton = button;
 
         var popup = frame.Root.AddComponent<PopupLevelWarning>();
         popup.canvasGroup = group;

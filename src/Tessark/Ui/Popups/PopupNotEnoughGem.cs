@@ -24,6 +24,7 @@ public sealed class PopupNotEnoughGem : BasePopup
         var group = frame.Root.AddComponent<CanvasGroup>();
         PopupChrome.BodyLabel(frame.Content, "Content", Message, Anchor.Stretch, new Vector2(-20, -220), new Vector2(0, 100), 46f);
         var button = PopupChrome.WideButton(frame.Content, "BuyGemButton", "GET GEMS", true, Anchor.Bottom, new Vector2(560, 150), new Vector2(0, 10));
+        frame.Dialog.DefaultButton = button;
 
         var popup = frame.Root.AddComponent<PopupNotEnoughGem>();
         popup.canvasGroup = group;

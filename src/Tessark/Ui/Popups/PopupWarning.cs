@@ -44,6 +44,7 @@ public sealed class PopupWarning : BasePopup
         var text = PopupChrome.BodyLabel(frame.Content, "Content", "", Anchor.Stretch, new Vector2(-20, -220), new Vector2(0, 100), 48f);
         var yes = PopupChrome.WideButton(frame.Content, "WarningYesButton", "YES", true, Anchor.BottomRight, new Vector2(340, 140), new Vector2(-10, 10));
         var no = PopupChrome.WideButton(frame.Content, "WarningNoButton", "NO", false, Anchor.BottomLeft, new Vector2(340, 140), new Vector2(10, 10));
+        frame.Dialog.DefaultButton = yes;
 
         var popup = frame.Root.AddComponent<PopupWarning>();
         popup.canvasGroup = group;
