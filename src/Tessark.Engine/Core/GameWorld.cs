@@ -63,6 +63,9 @@ public sealed class GameWorld
     public SceneManager Scenes { get; }
     public Templates Templates { get; }
 
+    /// <summary>The application's place in the foreground or background, as the front end reports it.</summary>
+    public ApplicationState Application { get; } = new();
+
     /// <summary>Size of the drawing surface in pixels (the letterboxed game area).</summary>
     public ScreenInfo Screen
     {

@@ -42,6 +42,9 @@ public sealed class AtomicFile
 
     public bool Exists => File.Exists(Path) || File.Exists(BackupPath);
 
+    /// <summary>Where the last unreadable copy was moved to by a read, or null when none was.</summary>
+    public string? LastSetAside { get; private set; }
+
     /// <summary>Writes <paramref name="text"/> as UTF-8 (a broken surrogate becomes U+FFFD rather than failing the save).</summary>
     public void WriteAllText(string text) => WriteAllBytes(Encoding.UTF8.GetBytes(text));
 
@@ -158,6 +161,7 @@ public sealed class AtomicFile
         try
         {
             File.Move(path, target);
+            LastSetAside = target;
             Log?.Warn($"{name} is unreadable ({reason}); set aside as {System.IO.Path.GetFileName(target)}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

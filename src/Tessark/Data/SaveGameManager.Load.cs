@@ -200,6 +200,9 @@ public sealed partial class SaveGameManager
         if (!ok || read == null)
         {
             _log.Warn("the save file could not be read" + (problem != null ? ": " + problem : "") + "; starting from a new save");
+            _notices.Enqueue(file.LastSetAside is { } aside
+                ? $"Your saved game could not be read. It was kept as {System.IO.Path.GetFileName(aside)} in {Folder}; a new save was started."
+                : "Your saved game could not be read; a new save was started.");
             return false;
         }
         pack = read;

@@ -22,7 +22,8 @@ public sealed partial class SaveGameManager
             if (_pauseTimeSessionTimer <= 0) Hooks.PauseTimedPlay?.Invoke();
         }
         if (_delayUpdate > 0) _delayUpdate -= unscaledDeltaTime;
-        if (isRequestSave) DoSaveGame();
+        if (isRequestSave && _retryWait > 0) _retryWait--;
+        else if (isRequestSave) DoSaveGame();
         if (isSendDataToServer && _delayUpdate <= 0)
         {
             _delayUpdate = Constants.DelayUpdateUserData;

@@ -113,6 +113,37 @@ public sealed partial class SaveGameManager
 
     public void OnRequestSaveGame() => isRequestSave = true;
 
+    /// <summary>Frames between attempts while the save file cannot be written (about two seconds).</summary>
+    public const int RetryFrames = 120;
+
+    /// <summary>The application goes to the background (or comes back): a waiting save is written at once.</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused && IsUserLoaded && isRequestSave) DoSaveGame();
+    }
+
+    /// <summary>A message for the player about their save, each said once; false when there is none.</summary>
+    public bool TryTakeNotice(out string notice) => _notices.TryDequeue(out notice!);
+
+    private readonly Queue<string> _notices = new();
+    private bool _writeFailing;
+    private int _retryWait;
+
+    private string Folder => _file is { } f ? System.IO.Path.GetDirectoryName(f.Path) ?? f.Path : "";
+
+    private void OnWriteResult(bool written)
+    {
+        if (written)
+        {
+            _writeFailing = false;
+            return;
+        }
+        _retryWait = RetryFrames;
+        if (_writeFailing) return;
+        _writeFailing = true;
+        _notices.Enqueue($"Progress cannot be saved in {Folder}. The game keeps trying.");
+    }
+
     public void DoSaveGame()
     {
         if (IsGuest)
@@ -122,17 +153,23 @@ public sealed partial class SaveGameManager
             _settings.SetInt(KEY_GUEST_HEART, game.InventoryHeart + userData.Heart);
         }
         stringSavedPack = savedPack.ToText();
+        var written = true;
         if (IsGuest)
         {
             if (_file != null && !_file.TryWriteAllText(stringSavedPack))
-                _log.Warn("the save file could not be written; the next save tries again");
+            {
+                written = false;
+                _log.Warn("the save file could not be written; trying again shortly");
+            }
             _settings.Save();
+            OnWriteResult(written);
         }
         else
         {
             isSendDataToServer = true;
         }
-        isRequestSave = false;
+        // A save that did not reach the disk stays requested, so it is tried again.
+        isRequestSave = !written;
         SaveCount++;
     }
 

@@ -38,6 +38,12 @@ public sealed partial class GamePlayManager
 
     public int ScoreSubmissions { get; private set; }
 
+    /// <summary>An offer's countdown is running.</summary>
+    public bool CountdownRunning => World.Scheduler.IsRunning(currentShowingPopup);
+
+    /// <summary>Seconds left on the running offer's countdown.</summary>
+    public float CountdownSecondsLeft { get; private set; }
+
     public void GameOver()
     {
         if (HealPowerup && onHealPowerupUse != null)
@@ -68,6 +74,7 @@ public sealed partial class GamePlayManager
         while (fill > 0)
         {
             if (ring != null) ring.FillAmount = fill;
+            CountdownSecondsLeft = fill * CountdownSeconds;
             yield return wait;
             fill -= step;
         }

@@ -85,7 +85,7 @@ public sealed partial class GamePlayManager : Component
         var input = World.Input;
         // Only a guest skips the refresh: a player not yet signed in (NONE) still asks.
         if (!SaveGameManager.Instance.IsGuest) TokenSpawnManager.Instance.OnUpdate(World.Time.DeltaTime);
-        if (!input.PointerDown) return;
+        if (!input.PointerDown || World.Time.Paused) return;
         if (currentFrog is { isFire: false, IsDestroyed: false } && !IsPointerOverUIObject())
         {
             onNextTurn?.Invoke();

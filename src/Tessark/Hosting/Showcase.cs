@@ -99,7 +99,11 @@ public sealed class Showcase
             return;
         }
         var game = GameManager.Instance;
-        if (_moment is "no-heart-offer" or "ad-break") game.Heart = 0;
+        if (_moment is "no-heart-offer" or "ad-break")
+        {
+            game.Heart = 0;
+            Data.LivesSystem.instance?.AddLife(0); // starts the next heart's countdown, as spending the last one does
+        }
         GameManager.score = 17;
         gm.GameOver();
         if (_moment == "game-over") gm.CancelHeartPopup();

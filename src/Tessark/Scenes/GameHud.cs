@@ -96,7 +96,7 @@ public sealed class GameHud
         protected override void OnEnable()
         {
             Transform.LocalScale = new Vector2(1.15f, 0.2f);
-            Transform.TweenScale(Vector2.One, 0.28f).SetEase(Engine.Tweening.Ease.OutBack).SetRealTime();
+            Transform.TweenScale(Vector2.One, 0.28f).SetEase(Engine.Tweening.Ease.OutBack).SetPlayTime();
         }
     }
 }

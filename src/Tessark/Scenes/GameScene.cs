@@ -51,6 +51,9 @@ public static class GameScene
         var knifeShop = KnifeShopView.Build(world, content);
         controller.Links.OpenKnifeShop = knifeShop.showShop;
         controller.Links.ShowUseTokenPopup = () => GeneralFunction.intance?.ShowUseTokenPopupGlobal(true);
+        PauseView.Build(world, canvas);
+        // The settings screen is not in the game yet: its button says so instead of doing nothing.
+        controller.Links.OpenSettings = () => ComingSoon.Say(ComingSoon.Settings);
         RimTemplates.Install(world, controller, controller.Templates);
         // A signed-in player's score goes to the weekly board; the result is only logged.
         controller.Links.SubmitScore = score => Net.APIManager.Instance?.RequestSetHighscore(score, null, null);

@@ -11,8 +11,10 @@ namespace Tessark.Ui;
 
 /// <summary>
 /// The overlay that lives across all scenes: the top bar with the player's name, yellow tokens,
-/// purple tokens and hearts, the full-screen loading overlay, and the back key (press twice to quit).
-/// Counters pulse when they change.
+/// purple tokens and hearts, the full-screen loading overlay, and the back key. An open popup takes
+/// the back key first (it closes); in a run it pauses; elsewhere, pressed twice, it quits. Counters
+/// pulse when they change. It forwards the application's pause and resume to the save manager and
+/// tells the player, once, when progress cannot be saved or a save had to be set aside.
 /// </summary>
 public sealed class GeneralFunction : Component
 {
@@ -46,7 +48,11 @@ public sealed class GeneralFunction : Component
     /// <summary>Leaves the game; set by the front end.</summary>
     public Action? Quit { get; set; }
 
+    /// <summary>How long a message about saving stays up, in seconds.</summary>
+    public const float SaveNoticeSeconds = 4f;
+
     private Action<HudField>? _onRefresh;
+    private Action<bool>? _onApplicationPause;
 
     protected override void Awake()
     {
@@ -58,6 +64,8 @@ public sealed class GeneralFunction : Component
     {
         _onRefresh = Refresh;
         GameManager.Instance.HudRefresh += _onRefresh;
+        _onApplicationPause = SaveGameManager.Instance.OnApplicationPause;
+        World.Application.PauseChanged += _onApplicationPause;
         RefreshAll();
     }
 
@@ -65,6 +73,7 @@ public sealed class GeneralFunction : Component
     {
         if (intance == this) intance = null;
         if (_onRefresh != null) GameManager.Instance.HudRefresh -= _onRefresh;
+        if (_onApplicationPause != null) World.Application.PauseChanged -= _onApplicationPause;
     }
 
     /// <summary>Reads every counter again (after the player's data was loaded) without pulsing.</summary>
@@ -81,7 +90,14 @@ public sealed class GeneralFunction : Component
 
     protected override void Update()
     {
+        if (Popups.Toast.instance is { IsDestroyed: false } && SaveGameManager.Instance.TryTakeNotice(out var notice))
+            Popups.Toast.Message(notice, SaveNoticeSeconds, false);
         if (!World.Input.GetKeyDown(Key.Escape)) return;
+        if (RunPause.instance is { IsDestroyed: false } run)
+        {
+            run.Pause(); // a run is never lost to the back key
+            return;
+        }
         var now = World.Time.RealtimeSinceStartup;
         if (now - EscTime < BackKeyWindow)
         {

@@ -31,7 +31,7 @@ public sealed class TokenEffect : Component
         var c = container ?? Transform;
         c.LocalScale = Vector2.Zero;
         _tween = c.TweenScale(1.5f, 0.1f).SetEase(Ease.OutBack);
-        _hold = World.Scheduler.Delay(HoldSeconds, Deactive, this, realTime: true);
+        _hold = World.Scheduler.Delay(HoldSeconds, Deactive, this, realTime: true, stopsWhenPaused: true);
     }
 
     public void Deactive()

@@ -96,7 +96,7 @@ public sealed class BeeObstacle : BaseCircleObstacle
         if (col != null) col.Enabled = true;
         _isStopMove = false;
         _showTrail ??= ShowTrail;
-        World.Scheduler.Delay(TrailDelayAfterContinue, _showTrail, this, realTime: true);
+        World.Scheduler.Delay(TrailDelayAfterContinue, _showTrail, this, realTime: true, stopsWhenPaused: true);
     }
 
     private void ShowTrail()

@@ -62,7 +62,7 @@ public sealed class JumpUpObstacle : BaseCircleObstacle
         if (_isAppear)
         {
             _appearCue ??= AppearCue;
-            World.Scheduler.Delay(jumpTime * 0.25f, _appearCue, this, realTime: true);
+            World.Scheduler.Delay(jumpTime * 0.25f, _appearCue, this, realTime: true, stopsWhenPaused: true);
             colliderObj.SetActive(true);
             _tween = colliderObj.Transform.TweenLocalY(0f, jumpTime).SetEase(Ease.OutElastic).OnComplete(_onRisen);
         }
@@ -70,7 +70,7 @@ public sealed class JumpUpObstacle : BaseCircleObstacle
         {
             if (col != null) col.Enabled = false;
             _hideCue ??= HideCue;
-            World.Scheduler.Delay(jumpTime * 0.5f, _hideCue, this, realTime: true);
+            World.Scheduler.Delay(jumpTime * 0.5f, _hideCue, this, realTime: true, stopsWhenPaused: true);
             _tween = colliderObj.Transform.TweenLocalY(hidePos, jumpTime).SetEase(Ease.InElastic).OnComplete(_onSunk);
         }
     }

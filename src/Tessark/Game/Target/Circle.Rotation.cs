@@ -17,7 +17,7 @@ public sealed partial class Circle
         _applyRotation ??= ApplyRotation;
         _rotateTween = Transform.TweenLocalRotation(start, start + entry.z, entry.time * _rotationTimeMultiplier)
             .SetCurve(entry.curve)
-            .SetRealTime()
+            .SetPlayTime() // real time, as it always turned, but it stands still while the run is paused
             .OnComplete(_applyRotation);
         if (_slowTimer > 0) _rotateTween.Duration = _timeMultiply;
     }

@@ -1,0 +1,15 @@
+namespace Tessark.Ui;
+
+/// <summary>
+/// What a button says while the screen it opens is not in the game yet: a toast, so no button ever
+/// does nothing.
+/// </summary>
+public static class ComingSoon
+{
+    public const string Settings = "Settings are coming soon";
+    public const string KnifeShop = "The knife shop is coming soon";
+    public const string LifeShop = "The life shop is coming soon";
+    public const string InviteFriends = "Inviting friends is coming soon";
+
+    public static void Say(string message) => Popups.Toast.Message(message, Popups.Toast.DefaultSeconds, false);
+}
