@@ -121,15 +121,16 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpIsPrintedAndExitsCleanly()
+    public void HelpNamesEveryOptionAndTheFrameStatsVariable()
     {
         var output = new StringWriter();
         Assert.Equal(DesktopHost.ExitOk, new DesktopHost(output, TextWriter.Null).Run(new[] { "--help" }));
-        Assert.Contains("--screenshot FILE", output.ToString());
-        Assert.Contains("--email E", output.ToString());
-        Assert.Contains("TESSARK_PASSWORD", output.ToString());
-        Assert.Contains("TESSARK_TELEGRAM_DATA", output.ToString());
-        Assert.DoesNotContain("--demo", output.ToString());
+        var help = output.ToString();
+        foreach (var name in new[] { "--data-dir DIR", "--server URL", "--seed N", "--mute", "--screenshot FILE", "--frames N", "--play",
+                     "--stage N", "--bot", "--show MOMENT", "--demo", "--headless", "--seconds S", "--help", "TESSARK_FRAME_STATS=1",
+                     "--email E", "TESSARK_PASSWORD", "TESSARK_TELEGRAM_DATA" })
+            Assert.Contains(name, help);
+        foreach (var moment in Tessark.Hosting.Showcase.Moments) Assert.Contains(moment, help);
     }
 
     [Fact]

@@ -29,15 +29,23 @@ public class InputRouterTests
         Assert.Equal(new Vector2(270, 480), _input.PointerPosition);
     }
 
-    [Fact]
-    public void AClickOnTheBarIsIgnoredButAReleaseAlwaysArrives()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // a popup covers the game: a click on the bar presses nothing
+    public void AClickOnTheBarThrowsLikeSpaceAndNeverPressesAButton(bool uiEverywhere, bool throws)
     {
         _raw.Pointer = new Vector2(50, 480);
         _raw.PointerPressed = _raw.PointerHeld = true;
-        Frame();
-        Assert.False(_input.PointerDown);
+        Frame(uiEverywhere ? _ => true : NoUi);
+        Assert.Equal(throws, _input.PointerDown);
+        Assert.Equal(throws, _input.PointerUp);
+        if (throws) Assert.Equal(new Vector2(270, 480), _input.PointerPosition);
         Assert.False(_input.PointerHeld);
+    }
 
+    [Fact]
+    public void AReleaseOnTheBarAlwaysArrives()
+    {
         _raw.Clear();
         _raw.Pointer = new Vector2(200, 200);
         _raw.PointerPressed = true;

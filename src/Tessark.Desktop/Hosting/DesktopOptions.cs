@@ -28,12 +28,12 @@ public sealed record DesktopOptions
     /// <summary>Runs start at this stage (a development start).</summary>
     public int? Stage { get; init; }
 
-    /// <summary>A moment of the run's end to bring the game to, for reviewing screens; not listed in the help.</summary>
+    /// <summary>A moment of the run's end to bring the game to, for reviewing screens.</summary>
     public string? Show { get; init; }
 
     public double? Seconds { get; init; }
 
-    /// <summary>A renderer check scene instead of the game; not listed in the help.</summary>
+    /// <summary>A renderer check scene instead of the game.</summary>
     public bool Demo { get; init; }
 
     public bool Help { get; init; }

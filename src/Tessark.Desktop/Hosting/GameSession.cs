@@ -35,6 +35,8 @@ internal sealed class GameSession : IDisposable
     private readonly ScreenShake _shake = new();
     private readonly FramePacer _pacer = new(TargetFps);
     private readonly WindowEvents _window = new();
+    private readonly WindowKeeper _placement = new();
+    private bool _handCursor;
     private readonly Action _poll;
     private readonly FrameStats? _stats;
     private readonly Log _log;
@@ -94,7 +96,8 @@ internal sealed class GameSession : IDisposable
         if (!Raylib.IsWindowReady()) throw new StartupException("no window could be opened (is a display available?)");
         _windowOpen = true;
         WindowIcon.Apply(icon, _log);
-        if (_options.Frames is null) FitToMonitor(); // counted runs keep the exact default size
+        // Counted runs keep the exact default size; others open where the player left the window.
+        if (_options.Frames is null && !_placement.Restore(storage.Settings)) FitToMonitor();
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
 
@@ -126,6 +129,11 @@ internal sealed class GameSession : IDisposable
         _notifier = new FreedesktopNotifier(_log);
         // A counted run (a screenshot) is someone looking at the screen, not a player away: no reminders.
         if (_options.Frames is null) _notifications = new DesktopNotifications(storage.Folder, _notifier, () => DateTimeOffset.Now, _log);
+        _world.Ui.TracksHover = true;
+        // Minimised or in the background, the game pauses its run and saves (not in counted runs,
+        // whose pictures must not depend on where the focus is).
+        var world = _world;
+        if (_options.Frames is null) _window.BackgroundChanged += background => world.Application.SetPaused(background);
         var platform = new PlatformServices
         {
             Vibration = new DesktopVibration(_shake),
@@ -210,12 +218,14 @@ internal sealed class GameSession : IDisposable
                 world.Screen = new ScreenInfo(area.Width, area.Height);
                 _textures!.Scale = MathF.Max(_textures.Scale, TextureCache.ScaleFor(area.Height)); // a bigger window paints finer
             }
+            if (_raw.KeysPressed.Contains(Engine.Input.Key.F11) && !counted) _placement.ToggleFullScreen();
             _router.Apply(_raw, world.Input, world.Ui, area, _isOverUi!);
             _raw.Clear();
             _autoPlayer?.BeforeFrame(world);
             _showcase?.BeforeFrame(world);
 
             world.Tick(dt);
+            UpdateCursor(world);
             _audio!.Update();
             _textures!.Update();
             var shake = _shake.Step(dt);
@@ -238,11 +248,21 @@ internal sealed class GameSession : IDisposable
             if (done) break;
             if (!counted) _pacer.WaitForNextFrame(_poll);
         }
+        if (!counted) _placement.Remember(world.Settings);
         QuitFlush.Run(world, _http, _log);
         return DesktopHost.ExitOk;
     }
 
     private static string? NonEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    /// <summary>The hand over a button the player can press, the arrow elsewhere.</summary>
+    private void UpdateCursor(GameWorld world)
+    {
+        var hand = world.Ui.Hovered is Tessark.Engine.UI.Button;
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
 
     public void Dispose()
     {

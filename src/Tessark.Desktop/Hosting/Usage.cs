@@ -21,6 +21,7 @@ public static class Usage
                                 achievements, login-bonus, wheel-spin, login-panel,
                                 powerup-choice, booster-shop, knife-shop, theme-shop,
                                 theme-rotate, life-shop, coin-detail, free-rewards, skin-run
+          --demo                draw the renderer's check scene instead of the game
           --headless --bot      let the bot play without a window, as fast as it can
           --seconds S           length of the bot session in game seconds (default 60)
           --email E             the headless bot signs in to --server as E; the password
@@ -31,6 +32,11 @@ public static class Usage
                                 (default: the server's own address)
           --help                show this text
 
-        In the window: click or Space throws, Escape goes back.
+        Environment:
+          TESSARK_FRAME_STATS=1 print frames, frame work times and allocations once a second
+
+        In the window: click or Space throws; P or Escape pauses a run; arrows or Tab move the focus
+        and Enter presses; Escape closes a popup, and on the home screen, pressed twice, quits;
+        F11 switches full screen.
         """;
 }

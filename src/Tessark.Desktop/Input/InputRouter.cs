@@ -10,7 +10,8 @@ namespace Tessark.Desktop.Input;
 /// pixels, the keys, the typed text. Space throws like a tap: it is sent as <see cref="Key.Space"/>
 /// and also as a pointer press and release at a spot of the game area with no UI under it (the
 /// centre first), so the game's tap-to-throw sees it while no button is pressed by accident. When
-/// UI covers every such spot (a popup), Space is only the key.
+/// UI covers every such spot (a popup), Space is only the key. A click in the letterbox bars is a tap
+/// of the same kind: it throws, and never presses a button.
 /// </summary>
 public sealed class InputRouter
 {
@@ -40,6 +41,10 @@ public sealed class InputRouter
             input.PressPointer(p);
             _held = true;
             if (raw.PointerReleased) { input.ReleasePointer(p); _held = false; }
+        }
+        else if (pressed && !_held && raw.PointerPressed)
+        {
+            TapForSpace(input, area, isOverUi);
         }
         else if (_held && (raw.PointerReleased || !raw.PointerHeld))
         {

@@ -31,6 +31,9 @@ public sealed class WindowBehaviourTests : IDisposable
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(3)), "one close request did not end the game");
         Assert.Equal(0, game.Process.ExitCode);
         Assert.True(File.Exists(Path.Combine(_dataDir, FileSettingsStore.DefaultFileName)), "nothing was saved before quitting");
+        var settings = new FileSettingsStore(DataDirectory.Resolve(_dataDir));
+        var kept = Hosting.WindowPlacement.Parse(settings.GetString(Hosting.WindowPlacement.SettingKey));
+        Assert.True(kept is { Width: > 0, Height: > 0 }, "the window's size was not kept for the next start");
     }
 
     [Fact]
