@@ -17,9 +17,10 @@ public static class Usage
           --stage N             start runs at stage N
           --bot                 let the bot play in the window
           --show MOMENT         bring the game to a screen to review: heart-offer, no-heart-offer,
-                                game-over, update-panel, boosters, booster-buy, rating, tasks,
-                                achievements, login-bonus, wheel-spin, login-panel,
-                                powerup-choice, booster-shop, knife-shop, theme-shop,
+                                game-over, update-panel, pause, boosters, booster-buy, rating,
+                                ad-offers, ad-break, ad-consent, tasks, achievements,
+                                login-bonus, wheel-spin, login-panel, powerup-choice,
+                                booster-shop, token-shop, knife-shop, theme-shop,
                                 theme-rotate, life-shop, coin-detail, free-rewards, skin-run
           --demo                draw the renderer's check scene instead of the game
           --headless --bot      let the bot play without a window, as fast as it can

@@ -10,6 +10,9 @@ public sealed class Button : Selectable
 
     public float PressedScale { get; set; } = 0.95f;
 
+    /// <summary>The screen's main button: Enter presses it while no popup is open and nothing has the focus.</summary>
+    public bool IsDefault { get; set; }
+
     public bool IsPressed { get; private set; }
 
     /// <summary>The first label under the button, if any.</summary>

@@ -44,7 +44,12 @@ internal sealed class KeyboardNavigator
         else if (Take(input, Key.Up)) Move(items, new Vector2(0, -1));
 
         var submit = input.GetKeyDown(Key.Enter) || (scope != null && input.GetKeyDown(Key.Space));
-        if (submit && Focused is { } focused && (FocusVisible || scope != null))
+        if (submit && scope == null && !FocusVisible && ScreenDefault(items) is { } main)
+        {
+            input.ConsumeKey(Key.Enter);
+            main.Submit();
+        }
+        else if (submit && Focused is { } focused && (FocusVisible || scope != null))
         {
             input.ConsumeKey(Key.Enter);
             input.ConsumeKey(Key.Space);
@@ -62,6 +67,13 @@ internal sealed class KeyboardNavigator
 
     private static bool Take(InputState input, Key key) => input.ConsumeKey(key);
 
+    private static Button? ScreenDefault(IReadOnlyList<UiDrawItem> items)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+            if (items[i].Raycast && items[i].Graphic.GetComponent<Button>() is { IsDefault: true } b && b.IsInteractable()) return b;
+        return null;
+    }
+
     private void Step(IReadOnlyList<UiDrawItem> items, int direction)
     {
         Collect(items);
@@ -76,7 +88,7 @@ internal sealed class KeyboardNavigator
         Collect(items);
         if (_candidates.Count == 0) return;
         var at = IndexOf(Focused);
-        if (at < 0 || !_visible) { SetFocus(_scope?.DefaultButton is { } d && IndexOf(d) >= 0 ? d : _candidates[0].Widget, true); return; }
+        if (at < 0 || !_visible) { SetFocus(StartingPoint(items), true); return; }
         var from = _candidates[at].Centre;
         Selectable? best = null;
         var bestScore = float.MaxValue;
@@ -90,6 +102,13 @@ internal sealed class KeyboardNavigator
             if (score < bestScore) { bestScore = score; best = widget; }
         }
         SetFocus(best ?? _candidates[at].Widget, true);
+    }
+
+    /// <summary>Where the first arrow puts the focus: the dialog's default, the screen's main button, else the first widget.</summary>
+    private Selectable StartingPoint(IReadOnlyList<UiDrawItem> items)
+    {
+        Selectable? start = _scope != null ? _scope.DefaultButton : ScreenDefault(items);
+        return start != null && IndexOf(start) >= 0 ? start : _candidates[0].Widget;
     }
 
     private int IndexOf(Selectable? s)

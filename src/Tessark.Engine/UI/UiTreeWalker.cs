@@ -117,9 +117,9 @@ internal sealed class UiTreeWalker
     }
 
     /// <summary>How far the focus ring stands out around the widget, in canvas units.</summary>
-    public const float FocusRingWidth = 12f;
+    public const float FocusRingWidth = 14f;
 
-    private static readonly Color FocusRingColor = new(1f, 0.93f, 0.55f, 1f);
+    private static readonly Color FocusRingColor = new(1f, 0.72f, 0.1f, 1f);
 
     /// <summary>The focus ring: the widget's own shape, a little larger, in a light colour, drawn under it.</summary>
     private void AddFocusRing(Canvas canvas, IReadOnlyList<Component> comps, Rect rect, Matrix3x2 toScreen, Group g)

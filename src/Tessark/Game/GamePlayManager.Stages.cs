@@ -125,6 +125,7 @@ public sealed partial class GamePlayManager
     public void OnBossFightStart()
     {
         bossFightStart?.SetActive(true);
+        SetStageText("Stage " + GameManager.Stage); // until the boss names itself there
         Ui.SoundManager.Play(World, SoundNames.BossFightStart);
         Timer.Schedule(this, BossBannerTime, () =>
         {

@@ -6,7 +6,7 @@ namespace Tessark.Hosting;
 
 /// <summary>
 /// A development aid for reviewing screens: once a run is going, it brings the game to a named
-/// moment of the run's end, the way a failed knife would (or opens the update panel over it), or puts
+/// moment of the run's end, the way a failed knife would (or opens the update panel or the pause view over it), or puts
 /// up the run's ad offers or a rewarded break, and leaves the rest to the game. The home moments open a
 /// reward screen on the home screen instead, after a little play has been counted. The shop moments open
 /// a shop on the home screen ("theme-rotate" buys every theme and lets them rotate first); "skin-run"
@@ -15,7 +15,7 @@ namespace Tessark.Hosting;
 public sealed class Showcase
 {
     public static readonly IReadOnlyList<string> RunMoments =
-        ["heart-offer", "no-heart-offer", "game-over", "update-panel", "boosters", "booster-buy", "rating", "ad-offers", "ad-break", "ad-consent"];
+        ["heart-offer", "no-heart-offer", "game-over", "update-panel", "pause", "boosters", "booster-buy", "rating", "ad-offers", "ad-break", "ad-consent"];
     public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop", "token-shop"];
     public static readonly IReadOnlyList<string> ShopMoments =
         ["knife-shop", "theme-shop", "theme-rotate", "life-shop", "coin-detail", "free-rewards", "skin-run"];
@@ -86,6 +86,11 @@ public sealed class Showcase
         {
             // What the player sees when the server turns this build away as too old.
             Net.APIManager.Instance?.panelUpdate?.Open();
+            return;
+        }
+        if (_moment == "pause")
+        {
+            RunPause.instance?.Pause();
             return;
         }
         if (_moment is "boosters" or "booster-buy")

@@ -36,13 +36,17 @@ public sealed class GameHud
             icon.RaycastTarget = false;
             icons.Add(icon);
         }
-        var score = UiFactory.Label(canvas, "ScoreLabel", "0", 120, Anchor.Top, new Vector2(700, 140), new Vector2(0, -262), bold: true);
+        var score = UiFactory.Label(canvas, "ScoreLabel", "0", 110, Anchor.Top, new Vector2(540, 120), new Vector2(0, -240), bold: true);
+        score.AutoSize = true;
+        score.MaxFontSize = 110;
+        score.WordWrap = false;
 
         var counterNode = UiFactory.Node(canvas, "KnifeCounter", Anchor.BottomLeft, new Vector2(80, 900), new Vector2(90, 170));
         var counter = counterNode.GameObject.AddComponent<KnifeCounter>();
         counter.knifeIcon = sprites.GetOrIcon("icon_knife", 120);
 
-        var tokenNode = UiFactory.Node(canvas, "TokenEffect", Anchor.TopRight, new Vector2(220, 56), new Vector2(-190, -330));
+        // To the right of the score, clear of its digits however many there are.
+        var tokenNode = UiFactory.Node(canvas, "TokenEffect", Anchor.TopRight, new Vector2(220, 56), new Vector2(-40, -250));
         var tokenText = UiFactory.Label(tokenNode, "Text", "+1", 34, Anchor.Stretch, Vector2.Zero, new Vector2(24, 0), bold: true,
             color: Color.FromHex("#FFE27A"));
         var tokenIcon = UiFactory.Image(tokenNode, "Icon", sprites.Get("token_yellow"), Anchor.Left, new Vector2(46, 46), new Vector2(6, 0));
@@ -83,6 +87,8 @@ public sealed class GameHud
         var label = UiFactory.Label(ribbon, "Text", text, 100, Anchor.Stretch, new Vector2(-300, 0), bold: true);
         label.AutoSize = true;
         label.MaxFontSize = 100;
+        label.MinFontSize = 56;
+        label.WordWrap = false; // one line that shrinks to fit, never two that fill the ribbon
         foreach (var x in new[] { -420f, 420f })
             UiFactory.Image(ribbon, "Icon", icon, Anchor.Center, new Vector2(130, 130), new Vector2(x, 0)).RaycastTarget = false;
         ribbon.GameObject.AddComponent<BannerPop>();

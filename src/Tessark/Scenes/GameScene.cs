@@ -10,7 +10,8 @@ namespace Tessark.Scenes;
 /// <summary>Scene 2: the run. The target turns in the upper middle, the knife waits near the bottom.</summary>
 public static class GameScene
 {
-    public static readonly Vector2 TargetPosition = new(0, 1.25f);
+    /// <summary>Low enough that knives stuck at twelve o'clock stay below the score.</summary>
+    public static readonly Vector2 TargetPosition = new(0, 0.75f);
     public static readonly Vector2 KnifePosition = new(0, -3.4f);
 
     public static GamePlayManager Build(GameWorld world, GameContent content)

@@ -12,23 +12,29 @@ namespace Tessark.Scenes;
 /// <summary>Scene 1: the home screen with the logo, the best score, the play button and the ways into the shops.</summary>
 public static class HomeScene
 {
+    /// <summary>The line under the play button before the first run.</summary>
+    public const string StartHint = "Click PLAY or press Enter to start";
+
     public static void Build(GameWorld world, GameContent content, Platform.IBrowser? browser = null)
     {
         world.Create("SceneController").AddComponent(new HomeController { gameMaster = GameMasterTemplate.Path, sceneName = "Home" });
         ThemeManager.Get()?.SwitchBackground(false);
         var knives = ShowcaseTarget(world, content);
         var canvas = UiFactory.Canvas(world, "HomeCanvas");
-        UiFactory.Image(canvas, "Logo", content.Sprites.GetOrIcon("logo", 800), Anchor.Top, new Vector2(860, 320), new Vector2(0, -380));
+        // Logo above and the best score below the play button, so the turning target between them
+        // never passes over either.
+        UiFactory.Image(canvas, "Logo", content.Sprites.GetOrIcon("logo", 800), Anchor.Top, new Vector2(860, 320), new Vector2(0, -200));
         var best = GameManager.Instance.HighScore;
-        UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : "Tap play to start", 48, Anchor.Bottom, new Vector2(900, 80),
-            new Vector2(0, 640), color: Color.White, bold: true);
+        UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : StartHint, 48, Anchor.Bottom, new Vector2(900, 80),
+            new Vector2(0, 300), color: Color.White, bold: true);
         if (GeneralFunction.intance is { } hud)
         {
             hud.ShowTopBar(true);
             hud.RefreshAll();
         }
-        UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
+        var play = UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
             onClick: () => OnPlayClick(world), fontSize: 72);
+        play.IsDefault = true;
         BoostersEntry(canvas, content);
         var boosterPopups = UiFactory.Canvas(world, "HomePopupCanvas", sortingOrder: 60);
         Boosters.PowerupPopupView.Build(boosterPopups, content);
@@ -148,7 +154,7 @@ public static class HomeScene
         var theme = ThemeManager.Get()?.currentTheme ?? content.Themes[0];
         var target = world.Create("HomeTarget");
         target.Transform.Position = new Vector2(0, 0.2f);
-        target.Transform.LocalScale = new Vector2(0.42f, 0.42f);
+        target.Transform.LocalScale = new Vector2(0.38f, 0.38f);
         var sr = target.AddComponent<SpriteRenderer>();
         sr.Sprite = theme.circles[0];
         sr.SortingOrder = GameTemplates.TargetOrder;

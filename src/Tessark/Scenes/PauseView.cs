@@ -17,7 +17,7 @@ public static class PauseView
     public static RunPause Build(GameWorld world, Canvas hudCanvas)
     {
         var layer = UiFactory.Canvas(world, "PauseCanvas", sortingOrder: PauseOrder);
-        var frame = PopupChrome.Build(layer, "PauseView", "PAUSED", new Vector2(860, 880));
+        var frame = PopupChrome.Build(layer, "PauseView", "PAUSED", new Vector2(860, 760));
         var pause = world.Create("RunPause").AddComponent(new RunPause { pauseView = frame.Root });
         frame.CloseButton.OnClick.AddListener(pause.OnResumeClick);
         var resume = PopupChrome.WideButton(frame.Content, "ResumeButton", "RESUME", true, Anchor.Top, new Vector2(620, 150), new Vector2(0, -70));
