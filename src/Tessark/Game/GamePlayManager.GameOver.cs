@@ -28,6 +28,9 @@ public sealed partial class GamePlayManager
     public Text? gameOverSocreLbl;
     public Text? gameOverStageLbl;
     public GameObject? newBestScore;
+
+    /// <summary>The best score, beside the run's own on the game-over view.</summary>
+    public Text? gameOverBestLbl;
     public CoroutineHandle currentShowingPopup = CoroutineHandle.None;
 
     /// <summary>Hooks to screens built elsewhere: the life shop, the invitation popup, the knife shop, the settings.</summary>
@@ -193,6 +196,7 @@ public sealed partial class GamePlayManager
         var best = GameManager.score >= game.HighScore;
         if (best) game.HighScore = GameManager.score;
         newBestScore?.SetActive(best);
+        if (gameOverBestLbl != null) gameOverBestLbl.Value = "BEST  " + game.HighScore.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
         if (GameManager.Stage >= game.HighStage) game.HighStage = GameManager.Stage;
         TrackingManager.Track(TrackingEventID.END_ROUND, GameManager.Stage, GameManager.TokenInGame);
     }

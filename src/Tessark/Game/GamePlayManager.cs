@@ -57,6 +57,9 @@ public sealed partial class GamePlayManager : Component
     public GameObject? slowTimeUI;
     public bool doneWatchingAd;
 
+    /// <summary>The red flash and jolt of a failed knife.</summary>
+    public Ui.FailureFlash? failureFlash;
+
     /// <summary>The templates the controller creates from; set by the scene builder.</summary>
     public Scenes.GameTemplates Templates { get; set; } = null!;
 

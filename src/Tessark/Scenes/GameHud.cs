@@ -20,6 +20,7 @@ public sealed class GameHud
     public required GameObject SlowTimeUi { get; init; }
     public required Slider SlowTimeSlider { get; init; }
     public required KnifeCounter KnifeCounter { get; init; }
+    public required FailureFlash FailureFlash { get; init; }
 
     public static GameHud Build(Canvas canvas, GameContent content)
     {
@@ -67,8 +68,21 @@ public sealed class GameHud
         slider.Interactable = false;
         UiFactory.Image(slowUi, "Clock", sprites.GetOrIcon("icon_clock"), Anchor.Left, new Vector2(84, 84), new Vector2(-50, 0)).RaycastTarget = false;
 
+        // Above the waiting knife, on a dark pill so it reads on every theme.
+        var hintPill = UiFactory.Panel(canvas, "ThrowHint", Anchor.Bottom, new Vector2(760, 90), new Vector2(0, 580), Color.Black.WithAlpha(0.4f), 45f);
+        hintPill.RaycastTarget = false;
+        UiFactory.Label(hintPill, "Text", ThrowHint.Message, 44, Anchor.Stretch, new Vector2(-40, 0), bold: true);
+        hintPill.GameObject.AddComponent<ThrowHint>();
+
+        var flashImage = UiFactory.Panel(canvas, "FailureFlash", Anchor.Stretch, Vector2.Zero, color: Color.FromHex("#E03131"));
+        flashImage.RaycastTarget = false;
+        flashImage.GameObject.SetActive(false);
+        var failure = canvas.GameObject.AddComponent<FailureFlash>();
+        failure.flash = flashImage;
+
         return new GameHud
         {
+            FailureFlash = failure,
             Score = score, Stage = stage, StageIcons = icons, KnifeCounter = counter,
             BossFightStart = Banner(canvas, "BossFightStart", "BOSS FIGHT!", Color.FromHex("#D7263D"), sprites.Get("icon_stage_boss")),
             BossFightEnd = Banner(canvas, "BossFightEnd", "BOSS DEFEATED!", Color.FromHex("#2E9E4F"), sprites.GetOrIcon("icon_crown")),

@@ -59,6 +59,8 @@ public static class GameOverViews
             color: PopupStyle.BodyText, bold: true);
         gm.gameOverStageLbl = UiFactory.Label(over.Content, "Stage", "Stage 1", 60, Anchor.Top, new Vector2(700, 80), new Vector2(0, -280),
             color: GoldRim, bold: true);
+        gm.gameOverBestLbl = UiFactory.Label(over.Content, "Best", "BEST  0", 44, Anchor.Top, new Vector2(700, 60), new Vector2(0, -372),
+            color: Quiet, bold: true);
         var badge = UiFactory.Image(over.Content, "NewBest", sprites.Get("badge_new_best"), Anchor.Top, new Vector2(330, 124), new Vector2(250, -20));
         badge.RaycastTarget = false;
         badge.Transform.LocalRotation = -12f;

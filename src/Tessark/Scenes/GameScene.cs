@@ -38,6 +38,7 @@ public static class GameScene
             bossFightStart = hud.BossFightStart,
             bossFightEnd = hud.BossFightEnd,
             tokenFX = hud.TokenEffect,
+            failureFlash = hud.FailureFlash,
             slowTimeUI = hud.SlowTimeUi,
             slowTimeSlider = hud.SlowTimeSlider,
             tokenSprites = [content.Sprites.Get("token_yellow"), content.Sprites.Get("token_purple")],

@@ -86,6 +86,7 @@ public sealed partial class Knife
             rb.AddImpulse(new Vector2(World.Random.Range(-5f, 5f), -30f));
         }
         GamePlayManager.instance?.PlaySparks(TipPosition);
+        GamePlayManager.instance?.failureFlash?.Play();
         DestroyMe();
         if (!_isBoosted)
         {
