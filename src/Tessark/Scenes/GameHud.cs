@@ -98,12 +98,13 @@ public sealed class GameHud
         ribbon.OutlineWidth = 8f;
         var shine = UiFactory.Panel(ribbon, "Shine", Anchor.StretchTop, new Vector2(0, 56), new Vector2(0, -10), Color.White.WithAlpha(0.16f));
         shine.RaycastTarget = false;
-        var label = UiFactory.Label(ribbon, "Text", text, 100, Anchor.Stretch, new Vector2(-300, 0), bold: true);
+        // The words keep between the two icons.
+        var label = UiFactory.Label(ribbon, "Text", text, 100, Anchor.Stretch, new Vector2(-400, 0), bold: true);
         label.AutoSize = true;
         label.MaxFontSize = 100;
         label.MinFontSize = 56;
         label.WordWrap = false; // one line that shrinks to fit, never two that fill the ribbon
-        foreach (var x in new[] { -420f, 420f })
+        foreach (var x in new[] { -465f, 465f })
             UiFactory.Image(ribbon, "Icon", icon, Anchor.Center, new Vector2(130, 130), new Vector2(x, 0)).RaycastTarget = false;
         ribbon.GameObject.AddComponent<BannerPop>();
         ribbon.GameObject.SetActive(false);

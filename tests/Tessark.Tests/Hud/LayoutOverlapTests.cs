@@ -81,6 +81,11 @@ public class LayoutOverlapTests
         var rect = label.RectTransform!.Rect;
 
         Assert.Single(label.GetLayout(rect.Size, new ApproximateTextMeasurer()).Lines);
+        var ribbon = run.Host.World.FindByName(banner)!;
+        ribbon.SetActive(true);
+        var words = Bounds(run.Host, label);
+        foreach (var icon in ribbon.Transform.Children.Where(c => c.GameObject.Name == "Icon"))
+            Assert.False(Overlap(words, Bounds(run.Host, icon.GameObject.GetComponent<Image>()!)), "the words run into an icon");
     }
 
     [Fact]
