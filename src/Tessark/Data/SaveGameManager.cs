@@ -119,7 +119,13 @@ public sealed partial class SaveGameManager
     /// <summary>The application goes to the background (or comes back): a waiting save is written at once.</summary>
     public void OnApplicationPause(bool paused)
     {
-        if (paused && IsUserLoaded && isRequestSave) DoSaveGame();
+        if (paused) WritePendingSave();
+    }
+
+    /// <summary>Writes a requested save now rather than at the next late update (before the game goes away).</summary>
+    public void WritePendingSave()
+    {
+        if (IsUserLoaded && isRequestSave) DoSaveGame();
     }
 
     /// <summary>A message for the player about their save, each said once; false when there is none.</summary>

@@ -49,6 +49,7 @@ public sealed class RunPause : Component
     {
         if (IsPaused || !CanPause) return;
         IsPaused = true;
+        World.Log.Info("Run paused");
         World.Time.Paused = true;
         SoundManager.instance?.StopTimerSound();
         pauseView?.SetActive(true);
@@ -59,6 +60,7 @@ public sealed class RunPause : Component
         if (!IsPaused) return;
         pauseView?.SetActive(false);
         IsPaused = false;
+        World.Log.Info("Run resumed");
         World.Time.Paused = false;
         if (GamePlayManager.instance is { CountdownRunning: true } gm) SoundManager.instance?.PlayTimerSoundLoop(gm.CountdownSecondsLeft);
     }

@@ -58,6 +58,23 @@ public sealed class WindowBehaviourTests : IDisposable
         Assert.Equal(Tessark.Game.Constants.MaxHeart - 1, settings.GetInt(Tessark.Data.SaveGameManager.KEY_GUEST_HEART, -1));
     }
 
+    [Fact]
+    public void Leaving_the_window_pauses_the_run()
+    {
+        using var x = XDisplay.Open();
+        if (x is null) { _output.WriteLine("not run: no X display"); return; }
+        using var game = DesktopProcess.Launch("--mute", "--play", "--data-dir", _dataDir);
+        var window = x.WaitForWindow(game.Process.Id, StartTimeout);
+        Thread.Sleep(2500); // the run is going
+
+        x.FocusThenLeave(window);
+        Thread.Sleep(700);
+        x.RequestClose(window);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not close");
+        Assert.Contains("tessark: Run paused", game.Error);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);

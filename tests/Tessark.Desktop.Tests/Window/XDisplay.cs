@@ -13,6 +13,7 @@ internal sealed unsafe class XDisplay : IDisposable
     private const string Xtst = "libXtst.so.6";
     private const int ClientMessage = 33;
     private const ulong CardinalAtom = 6;
+    private const int RevertToParent = 2;
 
     private readonly IntPtr _display;
 
@@ -79,6 +80,16 @@ internal sealed unsafe class XDisplay : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>Gives the keyboard focus to the window, then takes it away to the desktop behind it.</summary>
+    public void FocusThenLeave(ulong window)
+    {
+        XSetInputFocus(_display, window, RevertToParent, 0);
+        XFlush(_display);
+        Thread.Sleep(300);
+        XSetInputFocus(_display, XDefaultRootWindow(_display), RevertToParent, 0);
+        XFlush(_display);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     private ulong Find(ulong window, ulong atom, int pid)
@@ -133,6 +144,7 @@ internal sealed unsafe class XDisplay : IDisposable
     [DllImport(X11)] private static extern bool XTranslateCoordinates(IntPtr display, ulong src, ulong dest, int x, int y, out int destX, out int destY, out ulong child);
     [DllImport(X11)] private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, bool delete,
         ulong type, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
+    [DllImport(X11)] private static extern int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool isPress, ulong delay);
 }
