@@ -48,3 +48,22 @@ public class HomeKeyboardTests
         Assert.Null(RunPause.instance);
     }
 }
+
+public class ShowcaseTests
+{
+    [Fact]
+    public void The_no_heart_offer_moment_starts_the_next_hearts_countdown_as_spending_the_last_one_does()
+    {
+        var host = new GameHost(1);
+        host.StartRun();
+        var showcase = new Showcase("no-heart-offer");
+        host.StepUntil(() =>
+        {
+            showcase.BeforeFrame(host.World);
+            return host.Game!.adsShowView!.ActiveSelf;
+        }, 3f);
+
+        Assert.Equal(0, GameManager.Instance.Heart);
+        Assert.True(Tessark.Data.LivesSystem.instance!.runningCountdown);
+    }
+}
