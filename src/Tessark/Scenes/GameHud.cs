@@ -77,8 +77,7 @@ public sealed class GameHud
         var flashImage = UiFactory.Panel(canvas, "FailureFlash", Anchor.Stretch, Vector2.Zero, color: Color.FromHex("#E03131"));
         flashImage.RaycastTarget = false;
         flashImage.GameObject.SetActive(false);
-        var failure = canvas.GameObject.AddComponent<FailureFlash>();
-        failure.flash = flashImage;
+        var failure = canvas.GameObject.AddComponent(new FailureFlash { flash = flashImage });
 
         return new GameHud
         {

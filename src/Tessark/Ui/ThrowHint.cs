@@ -1,5 +1,4 @@
 using Tessark.Engine;
-using Tessark.Engine.UI;
 using Tessark.Game;
 
 namespace Tessark.Ui;
@@ -12,8 +11,6 @@ public sealed class ThrowHint : Component
 {
     public const string Message = "Click or press Space to throw";
     public const string SeenKey = "throw_hint_seen";
-
-    public Text? label;
 
     private Action? _onThrow;
 

@@ -51,8 +51,7 @@ public static class PopupChrome
 
         var content = UiFactory.Node(body, "Content", Anchor.Stretch, new Vector2(-80, -(RibbonHeight * 0.55f + 60f)),
             new Vector2(0, -(RibbonHeight * 0.55f) / 2f - 10f));
-        var dialog = root.GameObject.AddComponent<Dialog>();
-        dialog.CancelButton = close;
+        var dialog = root.GameObject.AddComponent(new Dialog { CancelButton = close });
         return new PopupFrame(root.GameObject, body, titleTxt, close, content, dialog);
     }
 
