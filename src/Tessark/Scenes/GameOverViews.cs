@@ -46,8 +46,9 @@ public static class GameOverViews
         tokenImage.Color = Gold;
         tokenImage.OutlineColor = GoldRim;
         tokens.OnClick.AddListener(gm.OpenUseTokenPopup);
-        PopupChrome.WideButton(ads.Content, "InviteFriendButton", "INVITE FRIENDS", false, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 140))
-            .OnClick.AddListener(gm.OpenInviteFriendPopup);
+        var invite = PopupChrome.WideButton(ads.Content, "InviteFriendButton", "INVITE FRIENDS", false, Anchor.Bottom, new Vector2(660, 140), new Vector2(0, 140));
+        invite.OnClick.AddListener(gm.OpenInviteFriendPopup);
+        invite.OnClick.AddListener(() => { if (gm.Links.ShowInviteFriendPopup == null) Ui.ComingSoon.Say(Ui.ComingSoon.InviteFriends); });
         NoThanks(ads.Content, "CancelAdsButton", gm.CancelAdsShow);
         gm.adsShowView = ads.Root;
 

@@ -90,3 +90,37 @@ public class PauseTests
         Assert.False(run.Host.World.Time.Paused);
     }
 }
+
+/// <summary>Buttons whose screens are still to come say so instead of doing nothing.</summary>
+public class ComingSoonTests
+{
+    [Theory]
+    [InlineData("SettingsButton", ComingSoon.Settings)]
+    [InlineData("ShopButton", ComingSoon.KnifeShop)]
+    public void Game_over_buttons_of_screens_to_come_say_so(string button, string message)
+    {
+        var run = new RunFixture();
+        run.FailKnife();
+        run.Game.CancelHeartPopup();
+
+        run.Host.TapButton(button);
+        run.Host.Frame();
+
+        Assert.Equal(message, Ui.Popups.Toast.instance!.CurrentMessage);
+    }
+
+    [Fact]
+    public void Invite_friends_on_the_no_heart_offer_says_it_is_coming_and_ends_the_run()
+    {
+        var run = new RunFixture();
+        GameManager.Instance.Heart = 0;
+        run.FailKnife();
+        run.Host.Step(0.6f);
+
+        run.Host.TapButton("InviteFriendButton");
+        run.Host.Frame();
+
+        Assert.Equal(ComingSoon.InviteFriends, Ui.Popups.Toast.instance!.CurrentMessage);
+        Assert.True(run.Game.RunEnded);
+    }
+}
