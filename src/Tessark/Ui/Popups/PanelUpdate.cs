@@ -32,6 +32,7 @@ public sealed class PanelUpdate : BasePopup
         var group = frame.Root.AddComponent<CanvasGroup>();
         PopupChrome.BodyLabel(frame.Content, "Content", Message, Anchor.Stretch, new Vector2(-40, -220), new Vector2(0, 100), 48f);
         var ok = PopupChrome.WideButton(frame.Content, "UpdateOkButton", "OK", true, Anchor.Bottom, new Vector2(420, 140), new Vector2(0, 10));
+        frame.Dialog.DefaultButton = ok;
 
         var panel = frame.Root.AddComponent<PanelUpdate>();
         panel.canvasGroup = group;
