@@ -12,10 +12,18 @@ public abstract class Selectable : Component, IPointerHandler
     public Color DisabledTint { get; set => SetUi(ref field, value); } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The pointer rests over it (the desktop highlights it and shows the hand cursor).</summary>
-    public bool IsHovered { get; internal set; }
+    public bool IsHovered
+    {
+        get;
+        internal set { if (field == value) return; field = value; UiChanged(); } // it is drawn lighter
+    }
 
     /// <summary>It has the keyboard focus and the focus is shown (a ring around it).</summary>
-    public bool ShowsFocus { get; internal set; }
+    public bool ShowsFocus
+    {
+        get;
+        internal set { if (field == value) return; field = value; UiChanged(); }
+    }
 
     /// <summary>
     /// Interactable, active, not inside a faded group that forbids interaction, and not in a dialog
