@@ -18,22 +18,23 @@ public sealed class Button : Selectable
     /// <summary>The first label under the button, if any.</summary>
     public Text? Label => GetComponentInChildren<Text>();
 
-    private bool _pressAccepted;
+    private bool _pressTooEarly;
 
     public override void OnPointerDown(PointerEvent e)
     {
-        // A press the button ignored (it was not usable yet) cannot become a click when released.
-        _pressAccepted = IsInteractable();
-        if (_pressAccepted) SetPressed(true);
+        // A press that landed while its popup was still settling (meant for the view before it)
+        // cannot become a click when it is released later.
+        _pressTooEarly = IsSettling;
+        if (IsInteractable()) SetPressed(true);
     }
 
     public override void OnPointerUp(PointerEvent e) => SetPressed(false);
 
     public override void OnPointerClick(PointerEvent e)
     {
-        var accepted = _pressAccepted;
-        _pressAccepted = false;
-        if (accepted && IsInteractable()) Click();
+        var tooEarly = _pressTooEarly;
+        _pressTooEarly = false;
+        if (!tooEarly && IsInteractable()) Click();
     }
 
     public override void Submit()

@@ -21,12 +21,12 @@ public static class HomeScene
         ThemeManager.Get()?.SwitchBackground(false);
         var knives = ShowcaseTarget(world, content);
         var canvas = UiFactory.Canvas(world, "HomeCanvas");
-        // Logo above and the best score below the play button, so the turning target between them
-        // never passes over either.
+        // Logo above, and the best score between the play button and the reward entries below it, so
+        // the turning target never passes over either.
         UiFactory.Image(canvas, "Logo", content.Sprites.GetOrIcon("logo", 800), Anchor.Top, new Vector2(860, 320), new Vector2(0, -200));
         var best = GameManager.Instance.HighScore;
-        UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : StartHint, 48, Anchor.Bottom, new Vector2(900, 80),
-            new Vector2(0, 300), color: Color.White, bold: true);
+        UiFactory.Label(canvas, "BestScore", best > 0 ? $"BEST  {best:n0}" : StartHint, 42, Anchor.Bottom, new Vector2(900, 64),
+            new Vector2(0, 353), color: Color.White, bold: true);
         if (GeneralFunction.intance is { } hud)
         {
             hud.ShowTopBar(true);

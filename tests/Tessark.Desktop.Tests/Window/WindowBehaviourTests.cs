@@ -47,6 +47,10 @@ public sealed class WindowBehaviourTests : IDisposable
 
         var g = x.Geometry(window);
         var area = Hosting.Letterbox.Fit(g.Width, g.Height);
+        // A fresh save's daily reward opens over the home screen: Escape closes it, as it does any popup.
+        x.ZeroLengthClick(window, area.X + 4, area.Y + area.Height / 2); // the pointer onto the window, on the reward's backdrop
+        x.PressKey(XDisplay.Escape);
+        Thread.Sleep(1000);
         // PLAY sits at the bottom centre: 420 to 600 canvas px above the bottom edge of 1920.
         x.ZeroLengthClick(window, area.X + area.Width / 2, area.Y + (int)(area.Height * (1 - 510f / 1920f)));
         Thread.Sleep(1500);

@@ -80,6 +80,17 @@ internal sealed unsafe class XDisplay : IDisposable
         XFlush(_display);
     }
 
+    /// <summary>A press and release of the key with that keysym, sent to the window under the pointer.</summary>
+    public void PressKey(ulong keysym)
+    {
+        var code = XKeysymToKeycode(_display, keysym);
+        XTestFakeKeyEvent(_display, code, true, 0);
+        XTestFakeKeyEvent(_display, code, false, 0);
+        XFlush(_display);
+    }
+
+    public const ulong Escape = 0xff1b;
+
     /// <summary>Gives the keyboard focus to the window, then takes it away to the desktop behind it.</summary>
     public void FocusThenLeave(ulong window)
     {
@@ -145,6 +156,8 @@ internal sealed unsafe class XDisplay : IDisposable
     [DllImport(X11)] private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, bool delete,
         ulong type, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
     [DllImport(X11)] private static extern int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);
+    [DllImport(X11)] private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+    [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, bool isPress, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool isPress, ulong delay);
 }

@@ -15,6 +15,8 @@ public class GeneralFunctionTests
     {
         var host = new GameHost(1);
         host.Step(0.2f);
+        host.CloseDailyReward(); // an open popup would take the back key first
+        host.Step(0.1f);
         var hud = GeneralFunction.intance!;
         var quit = 0;
         hud.Quit = () => quit++;

@@ -13,6 +13,8 @@ public class HomeKeyboardTests
     {
         var host = new GameHost(1);
         host.Step(0.3f);
+        host.CloseDailyReward();
+        host.Step(0.1f);
 
         host.PressKey(Key.Enter);
         host.Step(1f);
@@ -25,6 +27,8 @@ public class HomeKeyboardTests
     {
         var host = new GameHost(1);
         host.Step(0.3f);
+        host.CloseDailyReward();
+        host.Step(0.1f);
 
         host.PressKey(Key.Down);
 

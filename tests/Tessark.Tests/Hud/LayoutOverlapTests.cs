@@ -107,6 +107,7 @@ public class LayoutOverlapTests
     {
         var host = new GameHost(1);
         host.Step(0.3f);
+        host.CloseDailyReward();
         if (gameOver)
         {
             var run = RunFixture.Attached(StartedRun(host));

@@ -40,6 +40,8 @@ internal static class RewardFixtures
             view.ScrollByWheel(-1f);
             host.Frame();
         }
+        // As a player would, it lets a popup that has just opened settle before tapping in it.
+        host.StepUntil(() => widget.GetComponent<Engine.UI.Selectable>() is not { IsSettling: true }, 1f);
         host.Tap(host.World.Ui.ScreenCenter(widget));
     }
 }

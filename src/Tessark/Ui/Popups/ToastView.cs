@@ -18,9 +18,9 @@ public static class ToastView
 
     public static Toast Create(UiParent parent)
     {
-        // Low on the screen, below every popup's panel and the home screen's play button, so a message
-        // never covers a button.
-        var root = UiFactory.Node(parent, "Toast", Anchor.Bottom, new Vector2(960, 170), new Vector2(0, 100));
+        // At the foot of the screen, below every popup's panel and the home screen's buttons, so a
+        // message never covers a button.
+        var root = UiFactory.Node(parent, "Toast", Anchor.Bottom, new Vector2(960, 150), new Vector2(0, 40));
         var box = UiFactory.Panel(root, "Background", Anchor.Stretch, Vector2.Zero, color: PopupStyle.ToastFill, cornerRadius: 85f);
         box.OutlineColor = Color.White.WithAlpha(0.18f);
         box.OutlineWidth = 4f;
