@@ -24,6 +24,7 @@ public static class LoginBonusView
         var grid = UiFactory.Grid(frame.Content, "Rewards", Anchor.Top, new Vector2(860, 600), CardSize, 4, new Vector2(0, -170), new Vector2(20, 24));
         grid.ChildAlignment = Alignment.Center;
         var ok = PopupChrome.WideButton(frame.Content, "LoginBonusCloseButton", "OK", true, Anchor.Bottom, new Vector2(420, 130), new Vector2(0, 0));
+        frame.Dialog.DefaultButton = ok;
 
         var panel = holder.GameObject.AddComponent(new LoginBonusPanelController
         {

@@ -62,6 +62,7 @@ public static class SpinView
 
         var free = PopupChrome.WideButton(frame.Content, "FreeSpinButton", FortuneWheel.TEXT_FREE_SPIN, true, Anchor.Bottom, new Vector2(420, 140), new Vector2(-220, 120));
         var ads = PopupChrome.WideButton(frame.Content, "AdSpinButton", FortuneWheel.TEXT_FREE_SPIN, false, Anchor.Bottom, new Vector2(420, 140), new Vector2(220, 120));
+        frame.Dialog.DefaultButton = free;
         var adIcon = UiFactory.Image(ads, "AdIcon", sprites.GetOrIcon("icon_ad"), Anchor.Left, new Vector2(70, 70), new Vector2(16, 0));
         adIcon.RaycastTarget = false;
         var adLabel = ads.Label!.GetComponent<RectTransform>()!;
