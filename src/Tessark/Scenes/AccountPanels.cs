@@ -67,6 +67,8 @@ public static class AccountPanels
             loginService = login,
             _apiManager = api,
             Browser = browser,
+            signInBtn = signIn,
+            logoutBtn = logout,
         });
         panel.providerButtons[LoginServiceType.GG] = google;
         panel.providerButtons[LoginServiceType.FB] = facebook;
@@ -100,6 +102,7 @@ public static class AccountPanels
         ok.GetComponent<Image>()!.OutlineColor = DangerRim;
         var no = PopupChrome.WideButton(frame.Content, "DeleteNoButton", "NO", false, Anchor.BottomLeft, new Vector2(340, 140), new Vector2(10, 10));
         var panel = frame.Root.AddComponent(new PanelDeleteAccount { canvasGroup = group, popup = frame.Body.GameObject, _apiManager = api, loginService = login });
+        frame.Dialog.DefaultButton = no; // deleting is for good, so Enter must not do it
         ok.OnClick.AddListener(panel.ClickOkBtn);
         no.OnClick.AddListener(panel.ClickNoBtn);
         frame.CloseButton.OnClick.AddListener(panel.ClickNoBtn);
@@ -113,6 +116,7 @@ public static class AccountPanels
         var text = PopupChrome.BodyLabel(frame.Content, "Content", "", Anchor.Stretch, new Vector2(-20, -220), new Vector2(0, 100), 46f);
         var yes = PopupChrome.WideButton(frame.Content, "LoginRequiredYesButton", "SIGN IN", true, Anchor.Bottom, new Vector2(440, 140), new Vector2(0, 10));
         var popup = frame.Root.AddComponent(new PopupLoginRequired { canvasGroup = group, popup = frame.Body.GameObject, _txtContent = text });
+        frame.Dialog.DefaultButton = yes;
         yes.OnClick.AddListener(popup.OnBtnYesClick);
         frame.CloseButton.OnClick.AddListener(popup.OnCloseClick);
         frame.Root.SetActive(false);
@@ -132,13 +136,15 @@ public static class AccountPanels
         });
         if (sync)
         {
-            PopupChrome.WideButton(frame.Content, "SyncDataButton", "SYNC", true, Anchor.Bottom, new Vector2(520, 140), new Vector2(0, 20))
-                .OnClick.AddListener(popup.OnSyncDataTap);
+            var syncButton = PopupChrome.WideButton(frame.Content, "SyncDataButton", "SYNC", true, Anchor.Bottom, new Vector2(520, 140), new Vector2(0, 20));
+            syncButton.OnClick.AddListener(popup.OnSyncDataTap);
+            frame.Dialog.DefaultButton = syncButton;
         }
         else
         {
-            PopupChrome.WideButton(frame.Content, "CreateAccountButton", "NEW ACCOUNT", true, Anchor.Bottom, new Vector2(560, 130), new Vector2(0, 170))
-                .OnClick.AddListener(popup.OnCreateNewAccountTap);
+            var create = PopupChrome.WideButton(frame.Content, "CreateAccountButton", "NEW ACCOUNT", true, Anchor.Bottom, new Vector2(560, 130), new Vector2(0, 170));
+            create.OnClick.AddListener(popup.OnCreateNewAccountTap);
+            frame.Dialog.DefaultButton = create;
             PopupChrome.WideButton(frame.Content, "LinkAccountButton", "LINK ACCOUNT", false, Anchor.Bottom, new Vector2(560, 130), new Vector2(0, 20))
                 .OnClick.AddListener(() => popup.OnLinkAccountTap(true));
         }

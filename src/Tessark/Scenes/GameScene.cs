@@ -4,6 +4,7 @@ using Tessark.Engine;
 using Tessark.Engine.UI;
 using Tessark.Game;
 using Tessark.Ui;
+using Tessark.Ui.Popups;
 
 namespace Tessark.Scenes;
 
@@ -46,6 +47,8 @@ public static class GameScene
             _sprKnifeReviver = content.Sprites.Get(content.ReviverKnife),
         };
         var boosterBar = Boosters.BoosterBarView.Build(canvas, content);
+        // Messages show between the target and the waiting knife, clear of the booster row and the powerup ring.
+        canvas.GameObject.AddComponent(new ToastLift { Height = Boosters.BoosterBarView.ToastHeight });
         InGameAdsView.Build(canvas, content, boosterBar.boosterSwitches);
         GameOverViews.Build(canvas, content, controller);
         Boosters.PowerupView.Build(canvas, content);

@@ -53,6 +53,10 @@ public sealed class WindowBehaviourTests : IDisposable
         Thread.Sleep(1000);
         // PLAY sits at the bottom centre: 420 to 600 canvas px above the bottom edge of 1920.
         x.ZeroLengthClick(window, area.X + area.Width / 2, area.Y + (int)(area.Height * (1 - 510f / 1920f)));
+        Thread.Sleep(1000);
+        // PLAY opens the powerup choice; its middle card, 600 canvas px tall, is centred 1056 px from the top.
+        // Choosing it spends the heart.
+        x.ZeroLengthClick(window, area.X + area.Width / 2, area.Y + (int)(area.Height * (1056f / 1920f)));
         Thread.Sleep(1500);
         x.RequestClose(window);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not close");

@@ -9,17 +9,24 @@ namespace Tessark.Tests.Hud;
 public class HomeKeyboardTests
 {
     [Fact]
-    public void Enter_on_the_home_screen_presses_play()
+    public void Enter_on_the_home_screen_presses_play_and_again_plays_with_the_focused_powerup()
     {
         var host = new GameHost(1);
         host.Step(0.3f);
         host.CloseDailyReward();
         host.Step(0.1f);
+        var hearts = GameManager.Instance.Heart;
+
+        host.PressKey(Key.Enter);
+        host.Step(0.4f);
+        Assert.Equal("SelectDamage", host.World.Ui.Focused?.Name);
+        Assert.Equal(Constants.HOME_SCENE, host.World.Scenes.ActiveScene);
 
         host.PressKey(Key.Enter);
         host.Step(1f);
 
         Assert.Equal(Constants.GAME_SCENE, host.World.Scenes.ActiveScene);
+        Assert.Equal(hearts - 1, GameManager.Instance.Heart);
     }
 
     [Fact]

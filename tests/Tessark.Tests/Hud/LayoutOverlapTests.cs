@@ -119,9 +119,39 @@ public class LayoutOverlapTests
         var toast = Bounds(host, Toast.instance!.backgroundTransform!.GetComponent<Image>()!);
 
         host.World.Ui.Refresh();
+        var top = host.World.Ui.Dialogs.Top;
+        Assert.True(gameOver == (top != null), "the game-over view should be the only popup open");
         var covered = host.World.Ui.DrawList.Where(i => i.Graphic.GetComponent<Button>() is { IsActiveAndEnabled: true } && Overlap(i.ScreenBounds, toast))
+            .Where(i => top == null || ReferenceEquals(DialogOf(i.Graphic.GameObject), top))
             .Select(i => i.Graphic.GameObject.Name).ToList();
         Assert.Empty(covered);
+    }
+
+    [Fact]
+    public void In_a_run_a_message_stands_clear_of_the_booster_row_and_goes_back_down_on_the_home_screen()
+    {
+        var host = StartedRun(new GameHost(1));
+        Toast.Message("A long message that takes the whole box, in the middle of a run");
+        host.Step(0.5f);
+        var toast = Bounds(host, Toast.instance!.backgroundTransform!.GetComponent<Image>()!);
+        var row = Bounds(host, host.World.FindByName("BoosterBar")!.Transform.Children.First().GameObject.GetComponent<Image>()!);
+        Assert.True(toast.YMax < row.YMin, $"the toast reaches down to {toast.YMax:0}, the booster row starts at {row.YMin:0}");
+
+        host.Game!.BackToHome();
+        host.Step(3f); // the run's message has gone
+        Toast.Message("Back home");
+        host.Step(0.5f);
+        Assert.Equal("Back home", Toast.instance.CurrentMessage);
+        var home = Bounds(host, Toast.instance!.backgroundTransform!.GetComponent<Image>()!);
+        Assert.True(home.YMin > toast.YMax, "the toast stayed lifted after the run");
+    }
+
+    /// <summary>The popup a widget belongs to; widgets under another popup's backdrop cannot be pressed.</summary>
+    private static Dialog? DialogOf(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Dialog>() is { } d) return d;
+        return null;
     }
 
     private static GameHost StartedRun(GameHost host)

@@ -18,6 +18,9 @@ public static class BoosterBarView
     public const float Spacing = 150f;
     public const float RowY = 100f;
 
+    /// <summary>Where the run's toast stands: above the row, the waiting knife and the powerup ring.</summary>
+    public const float ToastHeight = 550f;
+
     private static readonly Color Badge = Color.FromHex("#2A1A2E").WithAlpha(0.92f);
     private static readonly Color Plus = Color.FromHex("#4CBF55");
     private static readonly Color Poison = Color.FromHex("#7BE05A");

@@ -35,6 +35,7 @@ public static class BoosterBuyPopupView
         var (i10, p10, b10) = Offer(c, "x10", "×10", new Vector2(-210, -270), coin, Gold, GoldRim);
         var (iAd, pAd, bAd) = Offer(c, "Ad", "×1", new Vector2(210, -270), sprites.GetOrIcon("icon_gift"), PopupStyle.Primary, PopupStyle.PrimaryRim);
         pAd.Value = "FREE";
+        frame.Dialog.DefaultButton = b1; // every offer asks to confirm before it spends
 
         var popup = frame.Root.AddComponent(new BoosterBuyPopup
         {

@@ -28,12 +28,14 @@ public static class PowerupPopupView
         PopupChrome.BodyLabel(c, "Hint", "Pick one for this run. It charges with every throw and is ready after 50.",
             Anchor.Top, new Vector2(-40, 120), new Vector2(0, -10)).RectTransform!.Place(Anchor.StretchTop, new Vector2(-40, 120), new Vector2(0, -10));
         var popup = frame.Root.AddComponent(new PowerupPopup { popup = frame.Root });
+        Button? first = null;
         for (var i = 0; i < Cards.Count; i++)
         {
             var index = i;
             var (name, title, line) = Cards[i];
             var card = UiFactory.Button(c, name, null, Anchor.Center, new Vector2(280, 600), new Vector2((i - 1) * 300f, -50), Card,
                 () => popup.Select(index), cornerRadius: 32f);
+            first ??= card;
             var face = card.GetComponent<Image>()!;
             face.OutlineColor = CardRim;
             face.OutlineWidth = 6f;
@@ -48,6 +50,7 @@ public static class PowerupPopupView
             go.RaycastTarget = false;
             UiFactory.Label(go, "Text", "PLAY  -1 ♥", 34, Anchor.Stretch, Vector2.Zero, bold: true).RaycastTarget = false;
         }
+        frame.Dialog.DefaultButton = first;
         frame.CloseButton.OnClick.AddListener(popup.Close);
         frame.Body.GameObject.AddComponent<PopIn>();
         frame.Root.SetActive(false);

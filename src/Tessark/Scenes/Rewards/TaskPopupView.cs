@@ -72,6 +72,7 @@ public static class TaskPopupView
         });
         tabButtons[0].OnClick.AddListener(() => { PopupChrome.Click(); popup.OnSwitchTab(0); });
         tabButtons[1].OnClick.AddListener(() => { PopupChrome.Click(); popup.OnSwitchTab(1); });
+        frame.Dialog.DefaultButton = tabButtons[0];
         frame.CloseButton.GameObject.Name = "TaskPopupCloseButton";
         frame.CloseButton.OnClick.AddListener(popup.Close);
         holder.GameObject.SetActive(false);

@@ -29,6 +29,8 @@ public sealed partial class PanelLogin : BasePopup
     public GameObject? accountView;
     public Text? accountNameTxt;
     public Text? titleTxt;
+    public Button? signInBtn;
+    public Button? logoutBtn;
 
     /// <summary>The provider's display name of the sign-in under way.</summary>
     public string cacheUserName = "";
@@ -90,6 +92,8 @@ public sealed partial class PanelLogin : BasePopup
         if (titleTxt != null) titleTxt.Value = guest ? "SIGN IN" : "ACCOUNT";
         if (guest) ShowProviders();
         if (accountNameTxt != null) accountNameTxt.Value = GameManager.Instance.NickName;
+        // The keyboard starts on the main button of whichever view shows.
+        if (GetComponent<Dialog>() is { } dialog) dialog.DefaultButton = guest ? signInBtn : logoutBtn;
     }
 
     public void OnCloseClick()

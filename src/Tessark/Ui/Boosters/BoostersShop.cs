@@ -52,6 +52,12 @@ public sealed class BoostersShop : Component
         GenertateUI();
     }
 
+    private static BoosterShopItem Made(BoosterShopItem item, BoosterShopItemInfo info)
+    {
+        item.Setup(info);
+        return item;
+    }
+
     public void GenertateUI()
     {
         _built = true;
@@ -61,7 +67,10 @@ public sealed class BoostersShop : Component
             if (group == null) continue;
             foreach (var child in group.Transform.Children.ToList()) child.GameObject.Destroy();
         }
-        if (bundlesGroup != null) foreach (var b in bundles) itemPrefab(bundlesGroup).Setup(b);
-        if (boostersGroup != null) foreach (var b in listBoosters) itemPrefab(boostersGroup).Setup(b);
+        var items = new List<BoosterShopItem>();
+        if (bundlesGroup != null) foreach (var b in bundles) items.Add(Made(itemPrefab(bundlesGroup), b));
+        if (boostersGroup != null) foreach (var b in listBoosters) items.Add(Made(itemPrefab(boostersGroup), b));
+        // The entries are made anew on every opening; the keyboard starts on the first (it asks before buying).
+        if (GetComponent<Dialog>() is { } dialog) dialog.DefaultButton = items.FirstOrDefault()?.GetComponent<Button>();
     }
 }
