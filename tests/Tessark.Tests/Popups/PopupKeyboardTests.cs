@@ -14,6 +14,7 @@ public class PopupKeyboardTests
     [InlineData("powerup-choice", "SelectDamage")]
     [InlineData("booster-shop", "BoosterShopItem")]
     [InlineData("booster-buy", "BoosterBuyx1")]
+    [InlineData("rating", "RatingYesButton")]
     [InlineData("tasks", "TasksTabButton")]
     [InlineData("login-bonus", "LoginBonusCloseButton")]
     [InlineData(Showcase.LoginPanel, "EmailLoginButton")]

@@ -54,6 +54,7 @@ public sealed class PanelRatingUs : Component
         var no = PopupChrome.WideButton(frame.Content, "RatingNoButton", "NO", false, Anchor.BottomLeft, new Vector2(340, 140), new Vector2(20, 10));
         var yes = PopupChrome.WideButton(frame.Content, "RatingYesButton", "YES", true, Anchor.BottomRight, new Vector2(340, 140), new Vector2(-20, 10));
 
+        frame.Dialog.DefaultButton = yes;
         var panel = frame.Root.AddComponent<PanelRatingUs>();
         panel.popup = frame.Body.GameObject;
         yes.OnClick.AddListener(panel.ClickOkBtn);
