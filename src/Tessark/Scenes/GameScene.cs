@@ -47,7 +47,7 @@ public static class GameScene
             _sprKnifeReviver = content.Sprites.Get(content.ReviverKnife),
         };
         var boosterBar = Boosters.BoosterBarView.Build(canvas, content);
-        // Messages show between the target and the waiting knife, clear of the booster row and the powerup ring.
+        // Messages show under the score, clear of the buttons that fill the lower half of a run.
         canvas.GameObject.AddComponent(new ToastLift { Height = Boosters.BoosterBarView.ToastHeight });
         InGameAdsView.Build(canvas, content, boosterBar.boosterSwitches);
         GameOverViews.Build(canvas, content, controller);

@@ -128,14 +128,22 @@ public class LayoutOverlapTests
     }
 
     [Fact]
-    public void In_a_run_a_message_stands_clear_of_the_booster_row_and_goes_back_down_on_the_home_screen()
+    public void In_a_run_a_message_covers_no_button_and_goes_back_down_on_the_home_screen()
     {
         var host = StartedRun(new GameHost(1));
+        // The ad offers at the sides come and go during a run; here both are up.
+        foreach (var offer in new[] { "InGameAdsButton", "TimeCooldownAdsButton" }) host.World.FindByName(offer)!.SetActive(true);
         Toast.Message("A long message that takes the whole box, in the middle of a run");
         host.Step(0.5f);
         var toast = Bounds(host, Toast.instance!.backgroundTransform!.GetComponent<Image>()!);
         var row = Bounds(host, host.World.FindByName("BoosterBar")!.Transform.Children.First().GameObject.GetComponent<Image>()!);
         Assert.True(toast.YMax < row.YMin, $"the toast reaches down to {toast.YMax:0}, the booster row starts at {row.YMin:0}");
+        host.World.Ui.Refresh();
+        var buttons = host.World.Ui.DrawList.Where(i => i.Graphic.GetComponent<Button>() is { IsActiveAndEnabled: true }).ToList();
+        Assert.Contains(buttons, i => i.Graphic.GameObject.Name == "InGameAdsButton");
+        Assert.Empty(buttons.Where(i => Overlap(i.ScreenBounds, toast)).Select(i => i.Graphic.GameObject.Name));
+        var score = Bounds(host, host.Game!.lblScore!);
+        Assert.True(toast.YMin > score.YMax, $"the toast starts at {toast.YMin:0}, the score ends at {score.YMax:0}");
 
         host.Game!.BackToHome();
         host.Step(3f); // the run's message has gone

@@ -18,8 +18,11 @@ public static class BoosterBarView
     public const float Spacing = 150f;
     public const float RowY = 100f;
 
-    /// <summary>Where the run's toast stands: above the row, the waiting knife and the powerup ring.</summary>
-    public const float ToastHeight = 550f;
+    /// <summary>
+    /// Where the run's toast stands: under the score, over the target's top edge, since the row, the
+    /// powerup ring, the waiting knife and the ad offers at the sides fill the lower half.
+    /// </summary>
+    public const float ToastHeight = 1380f;
 
     private static readonly Color Badge = Color.FromHex("#2A1A2E").WithAlpha(0.92f);
     private static readonly Color Plus = Color.FromHex("#4CBF55");

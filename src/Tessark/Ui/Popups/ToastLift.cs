@@ -5,23 +5,29 @@ using Tessark.Engine.UI;
 namespace Tessark.Ui.Popups;
 
 /// <summary>
-/// Raises the toast to <see cref="Height"/> above the foot of the screen while the scene holding this
-/// lives and no popup is open, for a screen whose own buttons fill the foot. A popup's backdrop covers
-/// those buttons and its own sit higher, so while one is open the toast goes back down, as it does
-/// when the scene ends.
+/// Raises the toast to <see cref="Height"/> above the foot of the screen, <see cref="Width"/> wide,
+/// while the scene holding this lives and no popup is open, for a screen whose own buttons fill the
+/// foot and the sides. A popup's backdrop covers those buttons and its own sit higher, so while one is
+/// open the toast goes back down, as it does when the scene ends.
 /// </summary>
 public sealed class ToastLift : Component
 {
     public float Height { get; init; }
 
-    protected override void LateUpdate() => Place(World.Ui.Dialogs.Count == 0 ? Height : ToastView.FootHeight);
+    public float Width { get; init; } = ToastView.FootSize.X;
 
-    protected override void OnDestroy() => Place(ToastView.FootHeight);
-
-    private static void Place(float height)
+    protected override void LateUpdate()
     {
-        if (Toast.instance is { IsDestroyed: false } toast && toast.GameObject.GetComponent<RectTransform>() is { } rect
-            && rect.AnchoredPosition.Y != height)
-            rect.AnchoredPosition = new Vector2(0, height);
+        if (World.Ui.Dialogs.Count == 0) Place(Height, Width);
+        else Place(ToastView.FootHeight, ToastView.FootSize.X);
+    }
+
+    protected override void OnDestroy() => Place(ToastView.FootHeight, ToastView.FootSize.X);
+
+    private static void Place(float height, float width)
+    {
+        if (Toast.instance is not { IsDestroyed: false } toast || toast.GameObject.GetComponent<RectTransform>() is not { } rect) return;
+        if (rect.AnchoredPosition.Y != height) rect.AnchoredPosition = new Vector2(0, height);
+        if (rect.SizeDelta.X != width) rect.SizeDelta = new Vector2(width, ToastView.FootSize.Y);
     }
 }

@@ -19,11 +19,14 @@ public static class ToastView
     /// <summary>How high the toast's box stands above the foot of the screen, in canvas pixels.</summary>
     public const float FootHeight = 40f;
 
+    /// <summary>The box's size at the foot of the screen, in canvas pixels.</summary>
+    public static readonly Vector2 FootSize = new(960, 150);
+
     public static Toast Create(UiParent parent)
     {
         // At the foot of the screen, below every popup's panel and the home screen's buttons, so a
         // message never covers a button. A screen with buttons of its own down there lifts it (ToastLift).
-        var root = UiFactory.Node(parent, "Toast", Anchor.Bottom, new Vector2(960, 150), new Vector2(0, FootHeight));
+        var root = UiFactory.Node(parent, "Toast", Anchor.Bottom, FootSize, new Vector2(0, FootHeight));
         var box = UiFactory.Panel(root, "Background", Anchor.Stretch, Vector2.Zero, color: PopupStyle.ToastFill, cornerRadius: 85f);
         box.OutlineColor = Color.White.WithAlpha(0.18f);
         box.OutlineWidth = 4f;
