@@ -41,7 +41,8 @@ public sealed class WindowBehaviourTests : IDisposable
     {
         using var x = XDisplay.Open();
         if (x is null) { _output.WriteLine("not run: no X display"); return; }
-        using var game = DesktopProcess.Launch("--mute", "--data-dir", _dataDir);
+        // No ad breaks, so a fresh start asks no consent question over the home screen.
+        using var game = DesktopProcess.Launch("--mute", "--no-ads", "--data-dir", _dataDir);
         var window = x.WaitForWindow(game.Process.Id, StartTimeout);
         Thread.Sleep(2500); // the home screen is up
 

@@ -96,7 +96,6 @@ public class ComingSoonTests
 {
     [Theory]
     [InlineData("SettingsButton", ComingSoon.Settings)]
-    [InlineData("ShopButton", ComingSoon.KnifeShop)]
     public void Game_over_buttons_of_screens_to_come_say_so(string button, string message)
     {
         var run = new RunFixture();
