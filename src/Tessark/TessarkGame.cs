@@ -39,6 +39,7 @@ public static class TessarkGame
         if (options.StorePage != null) api.panelUpdate.StorePage = options.StorePage;
         var login = Accounts.Install(world, api, platform, options);
         TokenPlay.Install(world, api, content);
+        InvitationViews.Build(world, content, platform);
         var next = options.SkipHome ? Constants.GAME_SCENE : Constants.HOME_SCENE;
         var dateUrl = options.DateUrl ?? options.ServerUrl;
         world.Scenes.Register(Constants.LOADING_SCENE, w =>

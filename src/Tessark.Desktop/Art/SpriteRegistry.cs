@@ -50,6 +50,7 @@ internal sealed class SpriteRegistry
         UiPainter.Register(r);
         LogoPainter.Register(r);
         RewardArtPainter.Register(r);
+        SocialArtPainter.Register(r);
 
         return r;
     }

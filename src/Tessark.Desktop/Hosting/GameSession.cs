@@ -134,6 +134,7 @@ internal sealed class GameSession : IDisposable
         // whose pictures must not depend on where the focus is).
         var world = _world;
         if (_options.Frames is null) _window.BackgroundChanged += background => world.Application.SetPaused(background);
+        var clipboard = new DesktopClipboard();
         var platform = new PlatformServices
         {
             Vibration = new DesktopVibration(_shake),
@@ -142,7 +143,8 @@ internal sealed class GameSession : IDisposable
             StoreReview = DesktopStoreReview.FromEnvironment(browser),
             TimeZone = TimeZoneInfo.Local,
             SignInRedirect = new LoopbackSignInRedirect(),
-            Clipboard = new DesktopClipboard(),
+            Clipboard = clipboard,
+            Share = new DesktopShareSheet(clipboard, browser),
             Ads = new DesktopAds(_world, browser, AdSettings.Enabled(_options),
                 consent: AdSettings.Consent(_options)),
             WallClock = new SystemWallClock(),

@@ -11,6 +11,12 @@ public sealed class GameOverLinks
     public Action? ShowUseTokenPopup { get; set; }
     public Action? ShowInviteFriendPopup { get; set; }
     public Action? HideInviteFriendPopup { get; set; }
+
+    /// <summary>Opens the out-of-lives popup: a restart without hearts, the add-more-lives button.</summary>
+    public Action? OpenAddMoreLifePopup { get; set; }
+
+    /// <summary>Tells the leaderboard that a run ended, so a board on screen shows the new scores.</summary>
+    public Action? RequestUpdateLeaderboardData { get; set; }
     public Action? OpenKnifeShop { get; set; }
     public Action? OpenSettings { get; set; }
 

@@ -54,7 +54,7 @@ public sealed partial class GamePlayManager
             onHealPowerupUse();
             return;
         }
-        World.Log.Info("Request update leaderboard data");
+        RequestUpdateLeaderboardData();
         if (ReviewController.Instance?.CanShowReview() == true) GeneralFunction.intance?.OpenRatingPopup();
         GameManager.isGameOver = true;
         currentShowingPopup = StartCoroutine(GameManager.Instance.Heart <= 0 ? ShowAdPopup() : ShowHeartPopup());
@@ -206,7 +206,7 @@ public sealed partial class GamePlayManager
         if (GameManager.Instance.Heart <= 0)
         {
             World.Log.Info("Over Heart");
-            Links.ShowInviteFriendPopup?.Invoke();
+            Links.OpenAddMoreLifePopup?.Invoke();
             ShowToast(Constants.NO_MORE_LIVES_MESSAGE);
             return;
         }
@@ -220,7 +220,7 @@ public sealed partial class GamePlayManager
     {
         Powerups.Powerups.Get()?.DisablePowerups();
         AdsManager.Instance?.OnRequestShowInterstitial();
-        World.Log.Info("Request update leaderboard data");
+        RequestUpdateLeaderboardData();
         SoundManager.instance?.PlaybtnSfx();
         Links.LoadScene(World, Constants.HOME_SCENE);
     }
@@ -239,7 +239,13 @@ public sealed partial class GamePlayManager
 
     public void OnHomeTap() => Links.OpenSettings?.Invoke();
 
-    public void OpenAddMoreLifePopup() => Links.ShowInviteFriendPopup?.Invoke();
+    public void OpenAddMoreLifePopup() => Links.OpenAddMoreLifePopup?.Invoke();
+
+    private void RequestUpdateLeaderboardData()
+    {
+        World.Log.Info("Request update leaderboard data");
+        Links.RequestUpdateLeaderboardData?.Invoke();
+    }
 
     private void ShowToast(string text) => Links.ShowToast(World, text);
 }

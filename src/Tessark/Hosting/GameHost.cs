@@ -55,7 +55,7 @@ public sealed class GameHost
         Ads = options.Ads?.Invoke(World) ?? new NoAdMediation();
         var services = new PlatformServices
         {
-            Vibration = Platform, Browser = options.Browser ?? Platform, Clipboard = Platform, Ads = Ads, ScreenCapture = Platform, WallClock = WallClock,
+            Vibration = Platform, Browser = options.Browser ?? Platform, Clipboard = Platform, Ads = Ads, ScreenCapture = Platform, Share = Platform, WallClock = WallClock,
             Notifications = Platform, StoreReview = Platform, SignInRedirect = options.SignInRedirect,
         };
         TessarkGame.Start(World, services, options.Launch, Content);

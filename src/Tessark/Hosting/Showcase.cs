@@ -16,7 +16,7 @@ public sealed class Showcase
 {
     public static readonly IReadOnlyList<string> RunMoments =
         ["heart-offer", "no-heart-offer", "game-over", "update-panel", "pause", "boosters", "booster-buy", "rating", "ad-offers", "ad-break", "ad-consent"];
-    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop", "token-shop"];
+    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop", "token-shop", "ranking", "invite", "out-of-lives"];
     public static readonly IReadOnlyList<string> ShopMoments =
         ["knife-shop", "theme-shop", "theme-rotate", "life-shop", "coin-detail", "free-rewards", "skin-run"];
     public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments, .. ShopMoments];
@@ -144,6 +144,7 @@ public sealed class Showcase
             world.Scheduler.Delay(1.5f, Ui.Rewards.PanelSpin.instance.OnSpinTap, null, realTime: true);
             return;
         }
+        if (SocialMoment()) return;
         var popup = Ui.Rewards.TaskPopupController.instance;
         popup?.Open();
         if (_moment == "achievements") popup?.OnSwitchTab(1);
@@ -193,5 +194,19 @@ public sealed class Showcase
         _pressed = true;
         _throws++;
         _nextThrow = world.Time.RealtimeSinceStartup + 0.45;
+    }
+    /// <summary>The social screens: the ranking (from the server given), the invitation view, the out-of-lives popup.</summary>
+    private bool SocialMoment()
+    {
+        switch (_moment)
+        {
+            case "ranking": Social.PanelRanking.instance?.Open(); return true;
+            case "invite": Social.InvitationPopup.instance?.Show(true); return true;
+            case "out-of-lives":
+                GameManager.Instance.Heart = 0;
+                Social.PopupInviteFriend.instance?.Open();
+                return true;
+            default: return false;
+        }
     }
 }

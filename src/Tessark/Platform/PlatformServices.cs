@@ -12,6 +12,9 @@ public sealed class PlatformServices
     /// <summary>Receives a provider's sign-in answer from the browser; null where browser sign-in cannot be done.</summary>
     public ISignInRedirect? SignInRedirect { get; init; }
 
+    /// <summary>The share sheet for invitations; null where nothing can be shared (invitations then say so).</summary>
+    public IShareSheet? Share { get; init; }
+
     /// <summary>Saves the screen as a picture (the K key); null where there is no screen to save.</summary>
     public IScreenCapture? ScreenCapture { get; init; }
 
@@ -37,6 +40,7 @@ public sealed class PlatformServices
         ScreenCapture = new InertPlatform(),
         Notifications = new InertPlatform(),
         StoreReview = new InertPlatform(),
+        Share = new InertPlatform(),
         WallClock = new ManualWallClock(),
     };
 }

@@ -62,6 +62,7 @@ public static class GameScene
         RimTemplates.Install(world, controller, controller.Templates);
         // A signed-in player's score goes to the weekly board; the result is only logged.
         controller.Links.SubmitScore = score => Net.APIManager.Instance?.RequestSetHighscore(score, null, null);
+        SocialLinks.Wire(controller.Links);
         world.Create("GameController").AddComponent(controller);
         world.Create("SceneController").AddComponent(new GameController { gameMaster = GameMasterTemplate.Path, sceneName = "Game" });
         return controller;

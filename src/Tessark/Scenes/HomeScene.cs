@@ -52,6 +52,26 @@ public static class HomeScene
             () => { SoundManager.instance?.PlaybtnSfx(); themeShop.Open(); });
         RoundButton(canvas, "FreeRewardsButton", "FREE", content.Sprites.GetOrIcon("icon_ad"), new Vector2(110, 110), new Vector2(390, 700),
             () => { SoundManager.instance?.PlaybtnSfx(); freeRewards.Open(); });
+        SocialEntries(world, canvas, content);
+    }
+
+    /// <summary>
+    /// The weekly ranking and the invitation, as plain entries under the reward row; the home screen asks
+    /// for the hearts that invitations earned as it opens.
+    /// </summary>
+    private static void SocialEntries(GameWorld world, Canvas canvas, GameContent content)
+    {
+        var popups = UiFactory.Canvas(world, "SocialCanvas", Ui.Popups.PopupFramework.ScenePopupOrder - 5);
+        var ranking = RankingView.Build(popups, content);
+        InviteGiftView.Build(popups, content);
+        var row = UiFactory.Row(canvas, "SocialEntries", Anchor.Bottom, new Vector2(960, 150), new Vector2(0, 40), 30f);
+        row.ChildAlignment = Alignment.Center;
+        Entry(row, "RankingButton", "RANKING", content.Sprites.GetOrIcon("icon_leaderboard"), ranking.Open);
+        Entry(row, "InviteButton", "INVITE", content.Sprites.GetOrIcon("icon_invite"), () =>
+        {
+            SoundManager.instance?.PlaybtnSfx();
+            Social.InvitationPopup.instance?.Show(true);
+        });
     }
 
     /// <summary>
@@ -63,6 +83,7 @@ public static class HomeScene
         var popups = UiFactory.Canvas(world, "RewardCanvas", Ui.Popups.PopupFramework.ScenePopupOrder - 10);
         var tasks = TaskPopupView.Build(popups, content, browser);
         var spin = SpinView.Build(popups, content);
+        spin.share = () => Social.InvitationPopup.instance?.ShareFromWheel() ?? false;
         LoginBonusView.Build(popups, content);
         var row = UiFactory.Row(canvas, "RewardEntries", Anchor.Bottom, new Vector2(960, 150), new Vector2(0, 200), 30f);
         row.ChildAlignment = Alignment.Center;

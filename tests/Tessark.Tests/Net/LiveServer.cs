@@ -72,11 +72,11 @@ public sealed class LiveServer : IAsyncLifetime
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>A new e-mail account; its id.</summary>
-    public async Task<(long Id, string Email)> NewAccount()
+    /// <summary>A new e-mail account, invited by the owner of <paramref name="referralCode"/> when given; its id.</summary>
+    public async Task<(long Id, string Email)> NewAccount(string firstName = "", string? referralCode = null)
     {
         var email = $"client{Interlocked.Increment(ref _emails)}@example.com";
-        var (id, error) = await _app!.Services.GetRequiredService<AccountService>().CreateEmailAccount(email, Password, "", null);
+        var (id, error) = await _app!.Services.GetRequiredService<AccountService>().CreateEmailAccount(email, Password, firstName, referralCode);
         return (id ?? throw new InvalidOperationException(error), email);
     }
 
