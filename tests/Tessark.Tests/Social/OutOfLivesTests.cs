@@ -1,0 +1,84 @@
+using Tessark.Data;
+using Tessark.Game;
+using Tessark.Hosting;
+using Tessark.Social;
+using Tessark.Tests.Run;
+using Tessark.Ui.Popups;
+
+namespace Tessark.Tests.Social;
+
+/// <summary>The out-of-lives popup: opened by a restart without hearts, and its three ways back into play.</summary>
+public sealed class OutOfLivesTests
+{
+    private static RunFixture OutOfLives()
+    {
+        var run = new RunFixture();
+        GameManager.Instance.Heart = 0;
+        run.FailKnife();
+        run.Host.Step(0.6f);
+        run.Host.TapButton("CancelAdsButton");
+        run.Host.TapButton("RestartButton");
+        Assert.True(PopupInviteFriend.instance!.IsShowing);
+        Assert.Equal(Constants.NO_MORE_LIVES_MESSAGE, Toast.instance!.CurrentMessage);
+        Assert.True(run.Game.gameOverView!.ActiveSelf);
+        return run;
+    }
+
+    [Fact]
+    public void A_restart_without_hearts_opens_the_popup_with_the_next_hearts_countdown()
+    {
+        var run = OutOfLives();
+        var popup = PopupInviteFriend.instance!;
+        Assert.Equal("0", popup.txtCurrentLives!.Value);
+        Assert.Matches(@"^\d\d:\d\d$", popup.txtCooldown!.Value);
+        Assert.Equal(LivesSystem.CountdownText(LivesSystem.instance!.nextLifeTime - GameManager.Instance.UTCNow), popup.txtCooldown.Value);
+        run.Host.TapButton("OutOfLivesCloseButton");
+        Assert.False(popup.IsShowing);
+        Assert.Equal(Constants.GAME_SCENE, run.Host.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Inviting_hands_over_to_the_invitation_view()
+    {
+        OutOfLives().Host.TapButton("OutOfLivesInviteButton");
+        Assert.False(PopupInviteFriend.instance!.IsShowing);
+        Assert.True(InvitationPopup.instance!.IsShowing);
+    }
+
+    [Fact]
+    public void A_watched_ad_gives_one_heart_at_once_and_a_missing_ad_says_so()
+    {
+        var run = OutOfLives();
+        run.Host.Step(3f);
+        run.Host.TapButton("OutOfLivesAdButton");
+        Assert.Equal(PopupInviteFriend.ADS_FAILED, Toast.instance!.CurrentMessage);
+        Assert.Equal(0, GameManager.Instance.Heart);
+
+        run.Host.Platform.RewardedAdsWatched = true;
+        run.Host.TapButton("OutOfLivesAdButton");
+        Assert.Equal(1, GameManager.Instance.Heart);
+        Assert.True(GameManager.Instance.RemendingTimeSpanForAds <= TimeSpan.Zero);
+        run.Host.Step(3f);
+        Assert.Equal("1", PopupInviteFriend.instance!.txtCurrentLives!.Value); // on the countdown's next tick
+        Assert.Equal("Recieve 1 life", Toast.instance.CurrentMessage);
+    }
+
+    [Fact]
+    public void Buying_says_the_life_shop_is_coming_and_keeps_the_popup()
+    {
+        var run = OutOfLives();
+        run.Host.Step(3f);
+        run.Host.TapButton("OutOfLivesBuyButton");
+        Assert.Equal(PopupInviteFriend.LIFE_SHOP_COMING, Toast.instance!.CurrentMessage);
+        Assert.True(PopupInviteFriend.instance!.IsShowing);
+    }
+
+    [Fact]
+    public void With_full_hearts_the_countdown_reads_max()
+    {
+        var host = new GameHost();
+        host.Step(0.5f);
+        Assert.Equal("MAX", PopupInviteFriend.instance!.txtCooldown!.Value);
+        Assert.Equal(Constants.MaxHeart.ToString(System.Globalization.CultureInfo.InvariantCulture), PopupInviteFriend.instance.txtCurrentLives!.Value);
+    }
+}
