@@ -203,7 +203,8 @@ public sealed class Showcase
             case "ranking": Social.PanelRanking.instance?.Open(); return true;
             case "invite": Social.InvitationPopup.instance?.Show(true); return true;
             case "out-of-lives":
-                GameManager.Instance.Heart = 0;
+                // Spent as runs spend them, so the next heart's countdown runs.
+                while (GameManager.Instance.Heart > 0 && Data.LivesSystem.instance is { } lives) lives.RemoveLife();
                 Social.PopupInviteFriend.instance?.Open();
                 return true;
             default: return false;
