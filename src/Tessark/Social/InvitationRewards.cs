@@ -58,7 +58,10 @@ public sealed class InvitationRewards : Component
         LastPaid = hearts;
         SoundManager.instance?.PlaybtnSfx();
         Toast.Message(GotHearts(hearts), 1.5f, false);
-        GameManager.Instance.Heart += hearts;
+        // The server has already put these hearts on the account: they join the count as the server's
+        // (as a claimed quest's do), not as a change of ours to send back, which would pay them twice.
+        var user = Data.SaveGameManager.Instance.User;
+        user.UpdateHeart(user.Heart + hearts);
         ShowGift();
     }
 

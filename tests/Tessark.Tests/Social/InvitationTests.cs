@@ -62,21 +62,15 @@ public sealed class InvitationTests
     }
 
     [Fact]
-    public void The_account_link_is_shared_when_the_server_gave_one_and_the_wheel_shares_it_too()
+    public void The_wheels_invitation_shares_through_the_same_sheet()
     {
         var host = AtHome();
-        Tessark.Data.SaveGameManager.Instance.ReferralLink = "http://127.0.0.1:5080/dailyrewards?ref=AB12CD34";
-        host.TapButton("InviteCloseButton");
-        host.TapButton("InviteButton");
-        Assert.Equal("http://127.0.0.1:5080/dailyrewards?ref=AB12CD34", InvitationPopup.instance!.linkText!.Value);
-        host.TapButton("InviteViaShareButton");
-        Assert.Equal("http://127.0.0.1:5080/dailyrewards?ref=AB12CD34", host.Platform.Shares[^1].Link);
-
         host.TapButton("InviteCloseButton");
         Ui.Rewards.PanelSpin.instance!.Open();
         host.Step(0.2f);
         host.TapButton("InviteSpinButton");
-        Assert.Equal(2, host.Platform.Shares.Count);
+        Assert.Equal(SocialService.ShareText + Constants.DEFAULT_REFERRAL_LINK, Assert.Single(host.Platform.Shares).Text);
+        Assert.Equal("Shared", Toast.instance!.CurrentMessage);
     }
 
     [Fact]

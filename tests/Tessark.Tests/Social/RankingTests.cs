@@ -1,6 +1,8 @@
 using Tessark.Game;
 using Tessark.Social;
 using Tessark.Tests.Net;
+using Tessark.Tests.SignedIn;
+using Tessark.Ui;
 using Tessark.Ui.Popups;
 using static Tessark.Tests.Social.SocialFixtures;
 
@@ -18,12 +20,15 @@ public sealed class WeeklyRankingTests(LiveServer server) : IClassFixture<LiveSe
         var (viewerId, viewer) = await server.NewAccount("Cy");
         await Player(server, "Di", 25);
 
-        using var rig = new ClientRig(server);
+        using var rig = new SignedInRig(server);
         rig.SignIn(viewer);
-        rig.Api.IsGuest = () => false;
-        rig.Host.CloseDailyReward();
-        SocialFixtures.PlayRun(rig, viewerId, 10);
-        SocialFixtures.PlayRun(rig, viewerId, 20); // two runs this week: 30 in all, ahead of Di
+        Assert.True(rig.Pump(() => rig.Transport.InFlight == 0 && !GeneralFunction.intance!.loadingParent!.ActiveSelf));
+        // Two runs this week, 30 in all: ahead of Di.
+        foreach (var tokens in new[] { 10, 20 })
+        {
+            PlayRun(rig.Api, viewerId, tokens);
+            Assert.True(rig.Pump(() => rig.Transport.InFlight == 0));
+        }
 
         var panel = OpenRanking(rig.Host, done => rig.Pump(done));
         Assert.False(panel.TitleWarning!.ActiveSelf);
@@ -32,7 +37,7 @@ public sealed class WeeklyRankingTests(LiveServer server) : IClassFixture<LiveSe
             panel.rankingLists.Where(r => r.GameObject.ActiveSelf).Select(Read).Select(r => (r.Rank, r.Name, r.Score, r.Medal)).ToArray());
         Assert.Equal(PanelRanking.RowCount, panel.rankingLists.Count);
         Assert.All(panel.rankingLists.Skip(4), r => Assert.False(r.GameObject.ActiveSelf));
-        Assert.Equal(("", Nick, "30", (int?)3), Read(panel.myRankingList!));
+        Assert.Equal(("", "Cy", "30", (int?)3), Read(panel.myRankingList!)); // the account's own name, from the server
 
         var left = WeekEnd(GameManager.Instance.UTCNow) - GameManager.Instance.UTCNow;
         Assert.True(Shown(panel.leaderboardEndTimeTxt));

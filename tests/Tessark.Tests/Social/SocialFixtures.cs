@@ -18,13 +18,16 @@ internal static class SocialFixtures
     /// </summary>
     public static void PlayRun(ClientRig rig, long id, int tokensFromPlay)
     {
-        rig.Api.UpdateUserInfor(WireJson.Write(new UserInfor
-        {
-            UserID = id.ToString(CultureInfo.InvariantCulture), YellowToken = tokensFromPlay, Memo = "Token from play", Level = 1,
-        }), false);
+        PlayRun(rig.Api, id, tokensFromPlay);
         rig.Settle();
         Assert.Equal(0, rig.Api.WaitingCount);
     }
+
+    public static void PlayRun(Tessark.Net.APIManager api, long id, int tokensFromPlay) =>
+        api.UpdateUserInfor(WireJson.Write(new UserInfor
+        {
+            UserID = id.ToString(CultureInfo.InvariantCulture), YellowToken = tokensFromPlay, Memo = "Token from play", Level = 1,
+        }), false);
 
     /// <summary>A new account that plays one run for <paramref name="score"/> points this week.</summary>
     public static async Task<(long Id, string Email)> Player(LiveServer server, string name, int score)
