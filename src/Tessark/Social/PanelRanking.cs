@@ -45,9 +45,6 @@ public sealed partial class PanelRanking : Component
     public bool isRankingDataLoad;
     public bool isOpen;
 
-    /// <summary>Opens the login panel (the guest warning's sign-in button); until it exists the button says so.</summary>
-    public Action? openLoginPanel;
-
     private DateTime? _leaderboardEndTime;
     private CoroutineHandle _showing = CoroutineHandle.None;
     private TweenHandle _spin;
@@ -115,14 +112,15 @@ public sealed partial class PanelRanking : Component
         StopSpinner();
     }
 
+    /// <summary>The guest warning's sign-in button: the login panel of the HUD.</summary>
     public void OpenLoginPanel()
     {
         Ui.SoundManager.instance?.PlaybtnSfx();
-        if (openLoginPanel == null) Toast.Message(SignInComing, 1.5f, false);
-        else openLoginPanel();
+        if (Ui.Account.PanelLogin.instance is { } login) login.Open();
+        else Toast.Message(SignInUnavailable, 1.5f, false);
     }
 
-    public const string SignInComing = "Signing in is coming soon";
+    public const string SignInUnavailable = "Sign-in is not available in this build";
 
     /// <summary>A run ended: a board on screen is asked for again; a closed one asks anew when it opens anyway.</summary>
     public static void RequestUpdateLeaderboardData()

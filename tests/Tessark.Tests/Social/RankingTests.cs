@@ -89,6 +89,7 @@ public sealed class RankingPanelTests(LiveServer server) : IClassFixture<LiveSer
         Assert.False(asked.Headers.ContainsKey("authorization"));
 
         rig.Host.TapButton("RankingSignInButton");
-        Assert.Equal(PanelRanking.SignInComing, Toast.instance!.CurrentMessage);
+        rig.Host.Step(0.5f);
+        Assert.True(Ui.Account.PanelLogin.instance!.IsOpen);
     }
 }
