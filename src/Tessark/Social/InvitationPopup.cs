@@ -36,9 +36,6 @@ public sealed class InvitationPopup : Component
     /// <summary>The last invitation started, as the analytics take it; null before any.</summary>
     public InviteReport? LastInvite { get; private set; }
 
-    /// <summary>Told of every invitation started (the analytics hook in here).</summary>
-    public Action<InviteReport>? Reported { get; set; }
-
     public bool IsShowing => parentBG is { ActiveSelf: true };
 
     protected override void Awake()
@@ -141,7 +138,8 @@ public sealed class InvitationPopup : Component
         share(social);
         var report = ReportFor(World, type);
         LastInvite = report;
-        Reported?.Invoke(report);
+        Ui.Services.TrackingManager.Track(Ui.Services.TrackingEventID.INVITE_FRIEND, report.Stage,
+            report.AtHome ? Ui.Services.ActionLocation.AT_HOME : Ui.Services.ActionLocation.IN_GAME, report.Type);
     }
 
     private void OnShared(ShareOutcome outcome)

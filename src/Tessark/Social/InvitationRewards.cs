@@ -62,6 +62,7 @@ public sealed class InvitationRewards : Component
         // (as a claimed quest's do), not as a change of ours to send back, which would pay them twice.
         var user = Data.SaveGameManager.Instance.User;
         user.UpdateHeart(user.Heart + hearts);
+        Ui.Services.TrackingManager.Track(Ui.Services.TrackingEventID.INVITATION_GIFT, hearts);
         ShowGift();
     }
 

@@ -71,9 +71,7 @@ public sealed class PopupInviteFriend : Component
         SoundManager.instance?.PlaybtnSfx();
         var game = GameManager.Instance;
         game.NextAdsTime = game.UTCNow;
-        void Failed() => Toast.Message(ADS_FAILED, 1.5f, false);
-        if (Net.APIManager.Instance is { } api) api.ShowRewardVideo(OnAdWatched, Failed);
-        else Failed();
+        Economy.RewardVideo.Show(OnAdWatched, () => Toast.Message(ADS_FAILED, 1.5f, false));
     }
 
     public void OnUseTokenButtonClicked()
@@ -95,6 +93,7 @@ public sealed class PopupInviteFriend : Component
 
     private void OnAdWatched()
     {
+        Ui.Services.TrackingManager.Track(Ui.Services.TrackingEventID.WATCH_ADS, 0, 1, Ui.Services.ActionLocation.AT_HOME, 0);
         if (LivesSystem.instance is { } lives) lives.AddLife(1);
         else GameManager.Instance.Heart += 1;
         Toast.Message(string.Format(CultureInfo.InvariantCulture, RECIEVE_REWARD_HEART_BY_ADS, 1), 1.5f, false);

@@ -87,6 +87,8 @@ public sealed class InvitationTests
 
         run.Host.TapButton("InviteViaShareButton");
         Assert.Equal(new InviteReport(GameManager.Stage, false, ShareType.EMAIL), InvitationPopup.instance.LastInvite);
+        Assert.Contains(run.Host.LogLines, l => l.StartsWith("EventID: INVITE_FRIEND - Data: ", StringComparison.Ordinal)
+            && l.Contains($"\"Level\":{GameManager.Stage}", StringComparison.Ordinal) && l.Contains("\"ShareType\":1", StringComparison.Ordinal));
         run.Host.TapButton("InviteCloseButton");
         Assert.False(InvitationPopup.instance.IsShowing);
         Assert.True(run.Game.gameOverView.ActiveSelf);

@@ -10,9 +10,10 @@ namespace Tessark.Tests.Social;
 /// <summary>The out-of-lives popup: opened by a restart without hearts, and its three ways back into play.</summary>
 public sealed class OutOfLivesTests
 {
-    private static RunFixture OutOfLives()
+    private static RunFixture OutOfLives() => OutOfLives(new RunFixture());
+
+    private static RunFixture OutOfLives(RunFixture run)
     {
-        var run = new RunFixture();
         GameManager.Instance.Heart = 0;
         run.FailKnife();
         run.Host.Step(0.6f);
@@ -46,21 +47,29 @@ public sealed class OutOfLivesTests
     }
 
     [Fact]
-    public void A_watched_ad_gives_one_heart_at_once_and_a_missing_ad_says_so()
+    public void Without_an_ad_the_popup_says_so_and_gives_nothing()
     {
-        var run = OutOfLives();
+        var run = OutOfLives(new RunFixture());
         run.Host.Step(3f);
         run.Host.TapButton("OutOfLivesAdButton");
         Assert.Equal(PopupInviteFriend.ADS_FAILED, Toast.instance!.CurrentMessage);
         Assert.Equal(0, GameManager.Instance.Heart);
+    }
 
-        run.Host.Platform.RewardedAdsWatched = true;
+    [Fact]
+    public void A_watched_ad_gives_one_heart_and_leaves_the_next_ad_free_at_once()
+    {
+        var ads = new Ads.AdsFixture();
+        var run = OutOfLives(ads.StartRun());
+        ads.AwaitAd();
+        run.Host.Step(3f);
         run.Host.TapButton("OutOfLivesAdButton");
+        ads.WatchToTheEnd();
         Assert.Equal(1, GameManager.Instance.Heart);
         Assert.True(GameManager.Instance.RemendingTimeSpanForAds <= TimeSpan.Zero);
-        run.Host.Step(3f);
+        run.Host.Step(1.5f);
+        Assert.Equal("Recieve 1 life", Toast.instance!.CurrentMessage);
         Assert.Equal("1", PopupInviteFriend.instance!.txtCurrentLives!.Value); // on the countdown's next tick
-        Assert.Equal("Recieve 1 life", Toast.instance.CurrentMessage);
     }
 
     [Fact]
