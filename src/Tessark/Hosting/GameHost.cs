@@ -151,6 +151,7 @@ public sealed class GameHost
     public void StartRun(int powerup = -1)
     {
         if (!StepUntil(() => World.Ui.FindButton("PlayButton") != null, 5f)) throw new InvalidOperationException("the home screen did not open");
+        AwaitLoadingOverlay();
         CloseDailyReward();
         TapButton("PlayButton");
         var choice = powerup is >= 0 and < 3 ? powerup : Math.Clamp(GameManager.Instance.SelectedPowerupIndex, 0, 2);
@@ -159,5 +160,21 @@ public sealed class GameHost
         TapButton(PowerupButtons[choice]);
         if (!StepUntil(() => Game?.currentKnife is { isFire: false } k && MathF.Abs(k.Transform.LocalPosition.Y) < 1e-3f, 5f))
             throw new InvalidOperationException("no knife came into the throwing position");
+    }
+
+    /// <summary>
+    /// A signed-in home screen asks the server for invitation hearts behind the loading overlay as it opens;
+    /// like a player, the host waits for it to lift (in real time, since the answer travels in real time).
+    /// </summary>
+    public void AwaitLoadingOverlay(double realSeconds = 10)
+    {
+        Frame();
+        Frame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Ui.GeneralFunction.intance?.loadingParent is { ActiveSelf: true } && clock.Elapsed.TotalSeconds < realSeconds)
+        {
+            System.Threading.Thread.Sleep(1);
+            Frame();
+        }
     }
 }

@@ -100,10 +100,7 @@ public sealed class SignedInRig : IDisposable
     public void OpenAccountPanel()
     {
         if (!Pump(() => AtHome)) throw new InvalidOperationException("the home screen did not open");
-        // A signed-in home screen asks for invitation hearts behind the loading overlay: wait as a player does.
-        Host.Frame();
-        Host.Frame();
-        Pump(() => Transport.InFlight == 0 && Host.World.MainThread.Pending == 0 && Ui.GeneralFunction.intance?.loadingParent is not { ActiveSelf: true });
+        Host.AwaitLoadingOverlay(); // the signed-in home screen's ask for invitation hearts
         Host.Step(0.3f);
         Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose();
         Host.Step(0.5f);
