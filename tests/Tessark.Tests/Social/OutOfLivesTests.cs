@@ -73,13 +73,13 @@ public sealed class OutOfLivesTests
     }
 
     [Fact]
-    public void Buying_says_the_life_shop_is_coming_and_keeps_the_popup()
+    public void Buying_opens_the_life_shop_and_closes_the_popup()
     {
         var run = OutOfLives();
-        run.Host.Step(3f);
         run.Host.TapButton("OutOfLivesBuyButton");
-        Assert.Equal(PopupInviteFriend.LIFE_SHOP_COMING, Toast.instance!.CurrentMessage);
-        Assert.True(PopupInviteFriend.instance!.IsShowing);
+        run.Host.Step(0.3f);
+        Assert.True(Ui.GeneralFunction.intance!.PanelLifeShop!.IsOpen);
+        Assert.False(PopupInviteFriend.instance!.IsShowing);
     }
 
     [Fact]
