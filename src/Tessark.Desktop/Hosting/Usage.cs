@@ -20,7 +20,8 @@ public static class Usage
                                 game-over, update-panel, pause, boosters, booster-buy, rating,
                                 ad-offers, ad-break, ad-consent, tasks, achievements,
                                 login-bonus, wheel-spin, login-panel, powerup-choice,
-                                booster-shop, token-shop, knife-shop, theme-shop,
+                                booster-shop, token-shop, ranking, invite, out-of-lives,
+                                knife-shop, theme-shop,
                                 theme-rotate, life-shop, coin-detail, free-rewards, skin-run
           --demo                draw the renderer's check scene instead of the game
           --headless --bot      let the bot play without a window, as fast as it can

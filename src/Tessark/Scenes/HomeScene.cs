@@ -64,10 +64,10 @@ public static class HomeScene
         var popups = UiFactory.Canvas(world, "SocialCanvas", Ui.Popups.PopupFramework.ScenePopupOrder - 5);
         var ranking = RankingView.Build(popups, content);
         InviteGiftView.Build(popups, content);
-        var row = UiFactory.Row(canvas, "SocialEntries", Anchor.Bottom, new Vector2(960, 150), new Vector2(0, 40), 30f);
-        row.ChildAlignment = Alignment.Center;
-        Entry(row, "RankingButton", "RANKING", content.Sprites.GetOrIcon("icon_leaderboard"), ranking.Open);
-        Entry(row, "InviteButton", "INVITE", content.Sprites.GetOrIcon("icon_invite"), () =>
+        // Round entries at the two sides of the turning target, clear of the rows under PLAY and the toast.
+        RoundButton(canvas, "RankingButton", "RANKING", content.Sprites.GetOrIcon("icon_leaderboard"), new Vector2(110, 110), new Vector2(-390, 980),
+            ranking.Open);
+        RoundButton(canvas, "InviteButton", "INVITE", content.Sprites.GetOrIcon("icon_invite"), new Vector2(110, 110), new Vector2(390, 980), () =>
         {
             SoundManager.instance?.PlaybtnSfx();
             Social.InvitationPopup.instance?.Show(true);

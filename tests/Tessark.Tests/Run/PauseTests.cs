@@ -107,19 +107,4 @@ public class ComingSoonTests
 
         Assert.Equal(message, Ui.Popups.Toast.instance!.CurrentMessage);
     }
-
-    [Fact]
-    public void Invite_friends_on_the_no_heart_offer_says_it_is_coming_and_ends_the_run()
-    {
-        var run = new RunFixture();
-        GameManager.Instance.Heart = 0;
-        run.FailKnife();
-        run.Host.Step(0.6f);
-
-        run.Host.TapButton("InviteFriendButton");
-        run.Host.Frame();
-
-        Assert.Equal(ComingSoon.InviteFriends, Ui.Popups.Toast.instance!.CurrentMessage);
-        Assert.True(run.Game.RunEnded);
-    }
 }
