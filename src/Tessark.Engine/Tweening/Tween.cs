@@ -61,10 +61,16 @@ internal sealed class Tween
     public float Elapsed;
     public Tween? Parent;
 
-    /// <summary>Kept across reuse so its item list keeps its capacity.</summary>
+    /// <summary>Kept across reuse so its item list keeps its capacity; read it through <see cref="Parts"/>.</summary>
     public SequenceTimeline? Timeline;
 
     public bool IsSequence => Channel == TweenChannel.Sequence;
+
+    /// <summary>
+    /// The timeline this tween plays, or null for a plain tween: a plain tween can sit in a slot that
+    /// once held a sequence and still carries its emptied timeline.
+    /// </summary>
+    public SequenceTimeline? Parts => IsSequence ? Timeline : null;
 
     public bool TargetGone => TargetObject is { IsDestroyed: true } || Owner is { IsDestroyed: true };
 
@@ -149,15 +155,15 @@ internal sealed class Tween
     /// <summary>Moves to a point of a loop; a sequence entering a new loop first finishes the old one.</summary>
     public void MoveTo(int loop, float elapsed)
     {
-        if (Timeline != null && loop != Loop)
+        if (Parts is { } parts && loop != Loop)
         {
             var gen = Generation;
             if (loop > Loop)
             {
-                Timeline.Render(this, Loop, Duration);
+                parts.Render(this, Loop, Duration);
                 if (Generation != gen) return;
             }
-            Timeline.BeginLoop(this);
+            parts.BeginLoop(this);
             if (Generation != gen) return;
         }
         Loop = loop;
@@ -167,7 +173,7 @@ internal sealed class Tween
 
     public void Render()
     {
-        if (Timeline != null) { Timeline.Render(this, Loop, Elapsed); return; }
+        if (Parts is { } parts) { parts.Render(this, Loop, Elapsed); return; }
         var progress = Duration > 0f ? Math.Clamp(Elapsed / Duration, 0f, 1f) : 1f;
         var p = LoopType == LoopType.Yoyo && (Loop & 1) == 1 ? 1f - progress : progress;
         var e = Curve?.Evaluate(p) ?? Easing.Evaluate(Ease, p);

@@ -197,7 +197,7 @@ public sealed class TweenRunner
     internal void Release(Tween t)
     {
         if (t.State == TweenState.Free) return;
-        if (t.Timeline is { } timeline)
+        if (t.Parts is { } timeline)
             for (var i = 0; i < timeline.Count; i++)
                 if (timeline[i].IsLive(t)) Release(timeline[i].Tween!);
         t.Reset();
