@@ -65,8 +65,8 @@ public sealed class WalLimitTests : IDisposable
         await Task.WhenAll(readers);
 
         // 4,000 updates of rows spread over the whole table append well over 10 MB of log (16.5 MB when the
-        // writer never restarts it). A machine busy with other work can defer a restart by a few commits
-        // while readers hold it back, so the bound leaves room for that and still fails an unbounded log.
+        // writer never restarts it). Readers or a busy machine may defer a restart by a few commits, but past
+        // four times its limit the writer waits to restart the log, so it never comes near this bound.
         Assert.Equal(written, _database.Read(sql => sql.Scalar<long>("SELECT sum(n) FROM scratch")));
         Assert.True(largest <= 16 * Limit, $"The write-ahead log reached {largest / 1024} KiB (limit {Limit / 1024} KiB).");
     }

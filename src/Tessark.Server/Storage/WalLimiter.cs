@@ -8,11 +8,19 @@ namespace Tessark.Server.Storage;
 /// appended meanwhile, and after waiting briefly for readers still on old snapshots, the next
 /// transaction writes the log from its start again (cutting the file back to the limit).
 /// When readers are still in the way it tries again a couple of commits later; while the
-/// <see cref="Checkpointer"/> is copying, at the next commit.
+/// <see cref="Checkpointer"/> is copying, at the next commit. Those retries are cheap but depend on
+/// luck: a reader or the checkpointer that the system leaves waiting for the processor could hold the
+/// log back for hundreds of commits. So once the log is several times its limit the writer stops
+/// writing until it has started the log over: readers only ever hold it for one statement.
 /// </summary>
 internal sealed class WalLimiter(Sql sql, string databasePath, long limitBytes, Lock gate)
 {
     private const int CommitsBeforeRetry = 2;
+    private const int HardLimitFactor = 4;
+
+    // Each attempt waits for readers for the writer's busy timeout; together they outlast a reader
+    // left without the processor for a good while, and still let a wedged one fail loudly elsewhere.
+    private const int AttemptsPastHardLimit = 200;
 
     private readonly FileInfo _wal = new(databasePath + "-wal");
     private int _skip;
@@ -30,7 +38,18 @@ internal sealed class WalLimiter(Sql sql, string databasePath, long limitBytes, 
         }
 
         _wal.Refresh();
-        if (!_wal.Exists || _wal.Length <= limitBytes || !gate.TryEnter())
+        if (!_wal.Exists || _wal.Length <= limitBytes)
+        {
+            return;
+        }
+
+        if (_wal.Length > limitBytes * HardLimitFactor)
+        {
+            RestartBeforeWritingMore();
+            return;
+        }
+
+        if (!gate.TryEnter())
         {
             return;
         }
@@ -42,6 +61,24 @@ internal sealed class WalLimiter(Sql sql, string databasePath, long limitBytes, 
         finally
         {
             gate.Exit();
+        }
+    }
+
+    private void RestartBeforeWritingMore()
+    {
+        // The checkpointer only copies what it can without waiting, so waiting on it is short.
+        lock (gate)
+        {
+            for (var attempt = 0; attempt < AttemptsPastHardLimit; attempt++)
+            {
+                if (Checkpoint("RESTART"))
+                {
+                    _skip = 0;
+                    return;
+                }
+            }
+
+            _skip = CommitsBeforeRetry;
         }
     }
 
