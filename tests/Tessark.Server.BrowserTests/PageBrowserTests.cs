@@ -25,8 +25,27 @@ public sealed class PageBrowserTests(BrowserFixture server) : IClassFixture<Brow
 
     private static async Task Submit(IPage page, string button)
     {
-        await page.RunAndWaitForResponseAsync(() => page.GetByRole(AriaRole.Button, new() { Name = button }).ClickAsync(),
-            r => r.Request.Method == "POST");
+        // The form's own page already counts as loaded: waiting for a load state right after the answer
+        // could return before the answer's page replaced it, and the checks that follow would read the old
+        // form on a slow machine. So wait for the main frame to take the new document first.
+        var arrived = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void OnNavigated(object? sender, IFrame frame)
+        {
+            if (frame == page.MainFrame) arrived.TrySetResult();
+        }
+
+        page.FrameNavigated += OnNavigated;
+        try
+        {
+            await page.RunAndWaitForResponseAsync(() => page.GetByRole(AriaRole.Button, new() { Name = button }).ClickAsync(),
+                r => r.Request.Method == "POST");
+            await arrived.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        finally
+        {
+            page.FrameNavigated -= OnNavigated;
+        }
+
         await page.WaitForLoadStateAsync(LoadState.DOMContentLoaded);
     }
 
