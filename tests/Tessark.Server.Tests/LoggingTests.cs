@@ -19,14 +19,30 @@ public sealed class LoggingTests(ServerFixture server) : IClassFixture<ServerFix
         await server.Post("api/auth/tessark", "EmailLogin", new ProfileData { ProfileType = LoginServiceType.EMAIL, Email = email, Password = password + "x" }, "", null);
         await server.PostBody("api/game/tessark", System.Text.Encoding.UTF8.GetBytes("garbage " + token), token);
 
-        var log = server.Log.Text;
+        // A request's line is written once its answer has gone, so the client can be ahead of the log.
+        string[] lines =
+        [
+            "POST /api/auth/tessark EmailLogin -> 200",
+            "POST /api/game/tessark GetUserMobile -> 200",
+            "POST /api/game/tessark UpdateUser -> 201",
+            "POST /api/game/tessark -> 202",
+        ];
+        var log = await LogOnceItHas(lines);
 
-        Assert.Contains("POST /api/auth/tessark EmailLogin -> 200", log);
-        Assert.Contains("POST /api/game/tessark GetUserMobile -> 200", log);
-        Assert.Contains("POST /api/game/tessark UpdateUser -> 201", log);
-        Assert.Contains("POST /api/game/tessark -> 202", log);
+        Assert.All(lines, line => Assert.Contains(line, log));
         Assert.DoesNotContain(password, log);
         Assert.DoesNotContain(token, log);
         Assert.DoesNotContain(ServerFixture.PayloadKey, log);
+    }
+
+    private async Task<string> LogOnceItHas(string[] lines)
+    {
+        using var guard = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        while (!lines.All(line => server.Log.Text.Contains(line, StringComparison.Ordinal)) && !guard.IsCancellationRequested)
+        {
+            await Task.Delay(10);
+        }
+
+        return server.Log.Text;
     }
 }
