@@ -68,26 +68,18 @@ public sealed class SignedInRig : IDisposable
 
     public string? ToastText => Ui.Popups.Toast.instance?.CurrentMessage;
 
-    /// <summary>
-    /// Runs frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of game
-    /// time; while answers are out it waits in real time without running frames. The bound is the
-    /// game's, so a machine busy with other work makes the pump slower, never shorter; the wall clock
-    /// only stops a pump whose server never answers.
-    /// </summary>
+    /// <summary>Runs frames until <paramref name="done"/> holds, waiting in real time while answers are out.</summary>
     public bool Pump(Func<bool> done, double seconds = 15)
     {
-        var frames = (int)Math.Ceiling(seconds / GameHost.FrameSeconds);
-        var hang = Stopwatch.StartNew();
-        while (frames > 0 && hang.Elapsed < HangGuard)
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
         {
             if (done()) return true;
             if (Transport.InFlight > 0 && Host.World.MainThread.Pending == 0) Thread.Sleep(1);
-            else { Host.Frame(); frames--; }
+            else Host.Frame();
         }
         return done();
     }
-
-    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(3);
 
     /// <summary>Types the address and password into the login panel and presses its button, as a player does.</summary>
     public void SignInAtPanel(string email, string password = LiveServer.Password)
