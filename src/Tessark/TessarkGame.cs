@@ -44,10 +44,11 @@ public static class TessarkGame
         var dateUrl = options.DateUrl ?? options.ServerUrl;
         world.Scenes.Register(Constants.LOADING_SCENE, w =>
             LoadingScene.Build(w, content, new LoadingSceneSettings(next, platform.WallClock, api, login, dateUrl)));
-        world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content, platform.Browser));
+        var legalSite = LegalSite(options);
+        world.Scenes.Register(Constants.HOME_SCENE, w => HomeScene.Build(w, content, platform.Browser, legalSite));
         world.Scenes.Register(Constants.GAME_SCENE, w =>
         {
-            var controller = GameScene.Build(w, content);
+            var controller = GameScene.Build(w, content, platform.Browser, legalSite);
             if (options.DebugStage is { } stage && stage >= 1)
             {
                 controller.isDebug = true;
@@ -55,6 +56,18 @@ public static class TessarkGame
             }
         });
         world.Scenes.Load(Constants.LOADING_SCENE);
+    }
+
+    /// <summary>
+    /// The Korvane site whose "/terms" and "/privacy" pages the settings open: the web site setting, else
+    /// the game server's own site (the reference server serves both), else the maker's site.
+    /// </summary>
+    private static Uri LegalSite(GameLaunchOptions options)
+    {
+        if (options.WebSite != null && Platform.UrlPolicy.IsWebAddress(options.WebSite.ToString())) return options.WebSite;
+        foreach (var site in new[] { options.ServerUrl, options.ReferralSite })
+            if (Platform.UrlPolicy.IsWebAddress(site)) return new Uri(site!);
+        return new Uri(Constants.DefaultReferralSite);
     }
 
     /// <summary>

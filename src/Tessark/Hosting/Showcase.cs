@@ -16,7 +16,7 @@ public sealed class Showcase
 {
     public static readonly IReadOnlyList<string> RunMoments =
         ["heart-offer", "no-heart-offer", "game-over", "update-panel", "pause", "boosters", "booster-buy", "rating", "ad-offers", "ad-break", "ad-consent"];
-    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop", "token-shop", "ranking", "invite", "out-of-lives"];
+    public static readonly IReadOnlyList<string> HomeMoments = ["tasks", "achievements", "login-bonus", "wheel-spin", LoginPanel, "powerup-choice", "booster-shop", "token-shop", "ranking", "invite", "out-of-lives", "home", "settings", "inventory"];
     public static readonly IReadOnlyList<string> ShopMoments =
         ["knife-shop", "theme-shop", "theme-rotate", "life-shop", "coin-detail", "free-rewards", "skin-run"];
     public static readonly IReadOnlyList<string> Moments = [.. RunMoments, .. HomeMoments, .. ShopMoments];
@@ -125,6 +125,19 @@ public sealed class Showcase
         offers.ShowBubbleAds();
     }
 
+    /// <summary>The hub with a few bests to show; the settings or the heart inventory (three hearts waiting) over it.</summary>
+    private void HubMoment()
+    {
+        var game = GameManager.Instance;
+        game.HighStage = 23;
+        game.HighScore = 1240;
+        Ui.Home.MainMenu.instance?.UpdateUI();
+        if (_moment == "settings") Ui.Settings.SettingUI.intance?.showUI();
+        if (_moment != "inventory") return;
+        game.Heart = Constants.MaxHeart + 3;
+        Ui.Inventory.Inventory.instance?.ShowInventory();
+    }
+
     private void HomeMoment(Engine.GameWorld world)
     {
         if (_done || Ui.Rewards.PanelSpin.instance == null || world.Time.RealtimeSinceStartup < 1.0) return;
@@ -134,6 +147,7 @@ public sealed class Showcase
         if (_moment == "powerup-choice") { Ui.Boosters.PowerupPopup.Get()?.Show(); return; }
         if (_moment == "booster-shop") { Ui.Boosters.BoostersShop.Get()?.Open(); return; }
         if (_moment == "token-shop") { Ui.GeneralFunction.intance?.ShowPanelTokenShop(); return; }
+        if (_moment is "home" or "settings" or "inventory") { HubMoment(); return; }
         var tasks = Economy.TaskManager.instance;
         tasks?.AddQuestCount(Data.TaskEnum.CompleteLevel, 12, -1);
         tasks?.AddQuestCount(Data.TaskEnum.UseHeart, 2, -1);

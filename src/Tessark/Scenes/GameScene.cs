@@ -15,7 +15,7 @@ public static class GameScene
     public static readonly Vector2 TargetPosition = new(0, 0.75f);
     public static readonly Vector2 KnifePosition = new(0, -3.4f);
 
-    public static GamePlayManager Build(GameWorld world, GameContent content)
+    public static GamePlayManager Build(GameWorld world, GameContent content, Platform.IBrowser? browser = null, Uri? legalSite = null)
     {
         var circleSpawn = world.Create("CircleSpawnPoint");
         circleSpawn.Transform.Position = TargetPosition;
@@ -60,6 +60,9 @@ public static class GameScene
         // The settings screen is not in the game yet: its button says so instead of doing nothing.
         controller.Links.OpenSettings = () => ComingSoon.Say(ComingSoon.Settings);
         RimTemplates.Install(world, controller, controller.Templates);
+        var settings = SettingsView.Build(UiFactory.Canvas(world, "SettingsCanvas", Ui.Popups.PopupFramework.ScenePopupOrder - 10), content, browser, legalSite);
+        settings.backToHome = controller.BackToHome;
+        controller.Links.OpenSettings = settings.showUI;
         // A signed-in player's score goes to the weekly board; the result is only logged.
         controller.Links.SubmitScore = score => Net.APIManager.Instance?.RequestSetHighscore(score, null, null);
         SocialLinks.Wire(controller.Links);

@@ -159,6 +159,8 @@ public sealed class GeneralFunction : Component
 
     public void ShowPanelTokenShop() => panelTokenShop?.Open();
 
+    public void OpenDeleteAccount() => Account.PanelDeleteAccount.instance?.Open();
+
     private void Refresh(HudField field)
     {
         switch (field)

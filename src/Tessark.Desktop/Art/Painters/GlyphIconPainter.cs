@@ -15,6 +15,8 @@ internal static class GlyphIconPainter
             .Subtract(Shapes.Polygon(42, 48, 66, 64, 42, 80).Inflate(-2).Inflate(2)));
         Add(r, "icon_invite", Shapes.Circle(52, 42, 20).Union(Shapes.RoundedRect(18, 68, 68, 44, 22).Intersect(Shapes.Rect(0, 60, 128, 52)))
             .Union(Shapes.Segment(102, 40, 102, 80, 12)).Union(Shapes.Segment(82, 60, 122, 60, 12)));
+        Add(r, "icon_share", Shapes.Segment(40, 64, 90, 34, 10).Union(Shapes.Segment(40, 64, 90, 94, 10))
+            .Union(Shapes.Circle(38, 64, 18)).Union(Shapes.Circle(92, 32, 18)).Union(Shapes.Circle(92, 96, 18)));
         Add(r, "icon_sound", Speaker().Union(Shapes.Arc(62, 64, 26, 9, 0.6f, 1.9f)).Union(Shapes.Arc(62, 64, 46, 9, 0.7f, 1.7f)));
         Add(r, "icon_music", Note());
         Add(r, "icon_palette", Palette());
