@@ -24,7 +24,7 @@ public static class InventoryView
         var grid = UiFactory.Grid(frame.Content, "Slots", Anchor.Top, new Vector2(850, 700), SlotSize, 5, new Vector2(0, -110),
             new Vector2(20, 20));
         grid.ChildAlignment = Alignment.Center;
-        PopupChrome.BodyLabel(frame.Content, "Hint", "Hearts won beyond the cap wait here. Tap one to play with it.",
+        PopupChrome.BodyLabel(frame.Content, "Hint", "Hearts won beyond the cap wait here. Tap one to use it when you have room.",
             Anchor.Bottom, new Vector2(820, 130), new Vector2(0, 10), 40f);
         var heart = content.Sprites.GetOrIcon("icon_heart");
         var inventory = holder.GameObject.AddComponent(new Inventory

@@ -23,7 +23,7 @@ public static class SettingsView
     public static SettingUI Build(UiParent parent, GameContent content, Platform.IBrowser? browser, Uri? legalSite)
     {
         var holder = UiFactory.Node(parent, "SettingsPanel");
-        var frame = PopupChrome.Build(holder, "SettingsRoot", "SETTINGS", new Vector2(900, 1360));
+        var frame = PopupChrome.Build(holder, "SettingsRoot", "SETTINGS", new Vector2(900, 1120));
         var group = frame.Root.AddComponent<CanvasGroup>();
         var sprites = content.Sprites;
         var sound = SwitchRow(frame.Content, "Sound", "SOUND", sprites.GetOrIcon("icon_sound"), -20);
@@ -32,15 +32,15 @@ public static class SettingsView
 
         var login = PopupChrome.WideButton(frame.Content, "SettingsLoginButton", SettingUI.LOGIN_TEXT, true, Anchor.Top,
             new Vector2(620, 130), new Vector2(0, -560));
-        var delete = PopupChrome.WideButton(frame.Content, "DeleteAccountButton", "Delete account", false, Anchor.Top,
+        var delete = PopupChrome.WideButton(frame.Content, "SettingsDeleteAccountButton", "Delete account", false, Anchor.Top,
             new Vector2(620, 110), new Vector2(0, -720));
         var deleteImage = delete.GetComponent<Image>()!;
         deleteImage.Color = Danger;
         deleteImage.OutlineColor = Color.FromHex("#8E2F26");
         var home = PopupChrome.WideButton(frame.Content, "SettingsHomeButton", "END RUN", false, Anchor.Top,
             new Vector2(620, 130), new Vector2(0, -560));
-        var terms = LinkButton(frame.Content, "TermsButton", "Terms of use", new Vector2(-200, 30));
-        var privacy = LinkButton(frame.Content, "PrivacyButton", "Privacy", new Vector2(200, 30));
+        var terms = LinkButton(frame.Content, "SettingsTermsButton", "Terms of use", new Vector2(-200, 30));
+        var privacy = LinkButton(frame.Content, "SettingsPrivacyButton", "Privacy", new Vector2(200, 30));
 
         var ui = holder.GameObject.AddComponent(new SettingUI
         {
