@@ -4,7 +4,6 @@ using Tessark.Engine;
 using Tessark.Engine.UI;
 using Tessark.Ui;
 using Tessark.Ui.Home;
-using Tessark.Ui.Inventory;
 
 namespace Tessark.Scenes;
 
@@ -33,7 +32,7 @@ public static class HomeMenuView
         Side(canvas, "KnifeShopButton", "KNIVES", sprites.GetOrIcon("icon_knife"), Anchor.Left, 30, 0, menu.OpenShopUI);
         Side(canvas, "ThemesButton", "THEMES", sprites.GetOrIcon("icon_palette"), Anchor.Left, 30, 1, menu.OpenThemesShopUI);
         var hearts = Side(canvas, "InventoryButton", "HEARTS", sprites.GetOrIcon("icon_heart"), Anchor.Left, 30, 2, menu.OpenInventoryUI);
-        Badge(hearts);
+        Ui.Services.NotificationIcon.Create(hearts);
         menu.rankingBtn = Side(canvas, "RankingButton", "RANKING", sprites.GetOrIcon("icon_leaderboard"), Anchor.Left, 30, 3, menu.OnRankingTap);
 
         var gift = Side(canvas, "GiftButton", "READY!", sprites.GetOrIcon("icon_gift"), Anchor.Right, -30, 0, menu.OnGiftClick);
@@ -127,18 +126,6 @@ public static class HomeMenuView
         text.AutoSize = true;
         text.MaxFontSize = 32;
         text.MinFontSize = 28;
-    }
-
-    /// <summary>The heart inventory's badge: a small gold dot with a heart that wiggles while hearts wait.</summary>
-    private static void Badge(Button tile)
-    {
-        var dot = UiFactory.Panel(tile, "NotificationIcon", Anchor.TopRight, new Vector2(56, 56), new Vector2(14, 14), Color.FromHex("#F23A4E"), 28f);
-        dot.Shape = ImageShape.Ellipse;
-        dot.OutlineColor = Color.White;
-        dot.OutlineWidth = 4f;
-        dot.RaycastTarget = false;
-        UiFactory.Label(dot, "Mark", "!", 38, Anchor.Stretch, Vector2.Zero, bold: true).RaycastTarget = false;
-        tile.GameObject.AddComponent(new NotificationIcon { icon = dot.GameObject });
     }
 
     private static Button RoundButton(Canvas canvas, string name, Engine.Rendering.Sprite icon, Anchor anchor, Vector2 at, Action onClick)
