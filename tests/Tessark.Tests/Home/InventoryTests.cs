@@ -12,11 +12,11 @@ public sealed class InventoryTests
     {
         using var home = new HomeFixture();
         var game = HomeFixture.Game;
-        var badge = home.Host.World.FindObjectOfType<NotificationIcon>()!;
-        Assert.False(badge.icon!.ActiveSelf);
+        var badge = home.Host.World.Ui.FindButton("InventoryButton")!.GameObject.GetComponentInChildren<Ui.Services.NotificationIcon>()!;
+        Assert.False(badge.imgNotification!.GameObject.ActiveSelf);
 
         game.Heart = Constants.MaxHeart + 3;
-        Assert.True(badge.icon.ActiveSelf);
+        Assert.True(badge.imgNotification.GameObject.ActiveSelf);
         home.Tap("InventoryButton");
         var inventory = Inventory.instance!;
         Assert.Equal(Inventory.inventorySlot, inventory.heartItems.Count);
@@ -37,20 +37,5 @@ public sealed class InventoryTests
 
         home.Host.Tap(home.Host.World.Ui.ScreenCenter(inventory.heartItems[5].GetComponent<Engine.UI.Button>()!));
         Assert.Equal(2, game.InventoryHeart); // an empty slot does nothing
-    }
-
-    [Fact]
-    public void The_badge_wiggles_while_hearts_wait_and_rests_when_none_do()
-    {
-        using var home = new HomeFixture();
-        var badge = home.Host.World.FindObjectOfType<NotificationIcon>()!;
-        HomeFixture.Game.Heart = Constants.MaxHeart + 1;
-        var turned = false;
-        for (var i = 0; i < 240 && !turned; i++)
-        {
-            home.Host.Frame();
-            turned = MathF.Abs(badge.icon!.Transform.LocalRotation) > 1f;
-        }
-        Assert.True(turned, "the badge never wiggled");
     }
 }

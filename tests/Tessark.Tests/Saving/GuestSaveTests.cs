@@ -43,7 +43,7 @@ public sealed class GuestSaveTests : IDisposable
         Assert.Equal(777, GameManager.Instance.YellowToken);
         Assert.Equal(10, GameManager.Instance.Heart);
         Assert.Equal(2, GameManager.Instance.InventoryHeart);
-        Assert.Contains("BEST  42", again.World.FindByName("BestScore")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.True(again.StepUntil(() => Ui.Home.MainMenu.instance is { highScore.Value: "42" }, 2f), "the home screen shows the best score");
     }
 
     [Fact]

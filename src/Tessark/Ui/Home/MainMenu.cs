@@ -128,7 +128,7 @@ public sealed partial class MainMenu : Component
         Game.NextGiftTime = Game.UTCNow.AddMinutes(timeForNextGift);
         updateGiftStatus();
         ShowGiftMoment(giftParticle);
-        World.Log.Info("CLICK_GIFT " + n);
+        Services.TrackingManager.Track(Services.TrackingEventID.CLICK_GIFT, n);
     }
 
     /// <summary>Hearts the server granted for invited friends; 0 changes nothing and shows nothing.</summary>
@@ -139,7 +139,7 @@ public sealed partial class MainMenu : Component
         SoundManager.instance?.PlaybtnSfx();
         Toast.Message("You got " + hearts + " Hearts from invite friend");
         Game.Heart += hearts;
-        World.Log.Info("INVITATION_GIFT " + hearts);
+        Services.TrackingManager.Track(Services.TrackingEventID.INVITATION_GIFT, hearts);
         ShowGiftMoment(heartParticle);
     }
 
