@@ -81,7 +81,7 @@ public class CommandLineTests
     [InlineData("--seconds is for a headless bot session (--headless --bot)", "--seconds", "5")]
     [InlineData("--seconds is for a headless bot session (--headless --bot)", "--bot", "--seconds", "5")]
     [InlineData("--play, --stage and --show are for the window", "--headless", "--bot", "--stage", "3")]
-    [InlineData("--show takes one of heart-offer, no-heart-offer, game-over, update-panel, pause, boosters, booster-buy, rating, ad-offers, ad-break, ad-consent, tasks, achievements, login-bonus, wheel-spin, login-panel, powerup-choice, booster-shop, token-shop, ranking, invite, out-of-lives, knife-shop, theme-shop, theme-rotate, life-shop, coin-detail, free-rewards, skin-run, not 'menu'", "--show", "menu")]
+    [InlineData("--show takes one of heart-offer, no-heart-offer, game-over, update-panel, pause, boosters, booster-buy, rating, ad-offers, ad-break, ad-consent, tasks, achievements, login-bonus, wheel-spin, login-panel, powerup-choice, booster-shop, token-shop, ranking, invite, out-of-lives, home, settings, inventory, knife-shop, theme-shop, theme-rotate, life-shop, coin-detail, free-rewards, skin-run, not 'menu'", "--show", "menu")]
     [InlineData("--stage needs a whole number from 1 to 100000, not '0'", "--stage", "0")]
     [InlineData("a headless run has no window to take a screenshot of", "--headless", "--bot", "--frames", "5")]
     [InlineData("--email is for a headless bot session: --headless --bot --server URL --email E", "--email", "a@b.c")]
