@@ -44,7 +44,7 @@ public static class HomeMenuView
         Side(canvas, "ShareButton", "SHARE", sprites.GetOrIcon("icon_share"), Anchor.Right, -30, 2, menu.OnShareTap);
         Side(canvas, "FreeRewardsButton", "FREE", sprites.GetOrIcon("icon_ad"), Anchor.Right, -30, 3, menu.OpenFreeRewards);
 
-        Bests(canvas, menu, sprites);
+        Bests(canvas, menu, sprites, (Economy.ThemeManager.Get()?.currentTheme ?? content.Themes[0]).circles[0]);
         var play = UiFactory.Button(canvas, "PlayButton", "PLAY", Anchor.Bottom, new Vector2(560, 180), new Vector2(0, 420),
             onClick: menu.OnPlayClick, fontSize: 72);
         play.IsDefault = true;
@@ -72,11 +72,11 @@ public static class HomeMenuView
     }
 
     /// <summary>Best stage and best score as two pills over PLAY.</summary>
-    private static void Bests(Canvas canvas, MainMenu menu, Content.SpriteCatalog sprites)
+    private static void Bests(Canvas canvas, MainMenu menu, Content.SpriteCatalog sprites, Engine.Rendering.Sprite target)
     {
         var row = UiFactory.Row(canvas, "Bests", Anchor.Bottom, new Vector2(660, 96), new Vector2(0, 640), 24f);
         row.ChildAlignment = Alignment.Center;
-        menu.highStage = Pill(row, "HighStage", "STAGE", sprites.GetOrIcon("icon_stage"));
+        menu.highStage = Pill(row, "HighStage", "STAGE", target);
         menu.highScore = Pill(row, "HighScore", "BEST", sprites.GetOrIcon("icon_crown"));
         menu.highScore.GameObject.Name = "BestScore";
     }
