@@ -44,6 +44,8 @@ public sealed partial class MainMenu : Component
     public HomeLinks links = new();
 
     private TweenHandle _blink;
+    private Action<int>? _onInviteHearts;
+    private Action<string>? _onInviteFailed;
     private readonly Engine.Scheduling.WaitForSecondsRealtime _oneSecond = new(1f);
 
     private static GameManager Game => GameManager.Instance;
@@ -57,6 +59,11 @@ public sealed partial class MainMenu : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (Net.APIManager.Instance is { } api && _onInviteHearts != null && _onInviteFailed != null)
+        {
+            api.OnRequestRewardByInvitationSuccess.Remove(_onInviteHearts);
+            api.OnRequestRewardByInvitationFailed.Remove(_onInviteFailed);
+        }
     }
 
     protected override void Start()
@@ -66,6 +73,13 @@ public sealed partial class MainMenu : Component
         UpdateUI();
         links.UpdateKnifeImage?.Invoke();
         GeneralFunction.intance?.ActiveNamePanel(true);
+        if (Net.APIManager.Instance is { } api)
+        {
+            _onInviteHearts = OnRequestRewardByInvitationSuccess;
+            _onInviteFailed = OnRequestRewardByInvitationFailed;
+            api.OnRequestRewardByInvitationSuccess.Add(_onInviteHearts);
+            api.OnRequestRewardByInvitationFailed.Add(_onInviteFailed);
+        }
         var first = Net.LoginService.Instance?.IsFirstOpenApp() ?? false;
         if (first) settingAnimator?.Play();
         else settingAnimator?.Stop();
