@@ -192,7 +192,7 @@ public sealed class Showcase
             case "skin-run":
                 if (knives.shopItems.Count > ShowcaseSkin) knives.shopItems[ShowcaseSkin].UnlockKnife();
                 // The play button's way: the powerup choice, then the first powerup.
-                Scenes.HomeScene.OnPlayClick(world);
+                Ui.Home.MainMenu.instance?.OnPlayClick();
                 Ui.Boosters.PowerupPopup.Get()?.Select(0);
                 _nextThrow = world.Time.RealtimeSinceStartup + 1.5;
                 break;

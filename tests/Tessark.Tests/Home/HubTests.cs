@@ -17,9 +17,13 @@ public sealed class HubTests
         { "DailyRewardButton", "daily" },
         { "AccountButton", "login" },
         { "PlayButton", "powerups" },
+        { "KnifeShopButton", "knives" },
+        { "KnifeButton", "knives" },
+        { "ThemesButton", "themes" },
+        { "FreeRewardsButton", "free" },
     };
 
-    private static bool IsOpen(string screen) => screen switch
+    private static bool IsOpen(Engine.GameWorld world, string screen) => screen switch
     {
         "settings" => Ui.Settings.SettingUI.intance is { IsOpen: true },
         "inventory" => Ui.Inventory.Inventory.instance is { IsOpen: true },
@@ -29,6 +33,9 @@ public sealed class HubTests
         "daily" => Ui.Rewards.LoginBonusPanelController.instance is { IsShowing: true },
         "login" => Ui.Account.PanelLogin.instance is { IsOpen: true },
         "powerups" => Ui.Boosters.PowerupPopup.Get() is { IsShowing: true },
+        "knives" => Economy.KnifeShop.Get() is { IsShowing: true },
+        "themes" => Economy.ThemeShop.Get() is { IsShowing: true },
+        "free" => world.Ui.FindButton("FreeRewardsClose") != null,
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
 
@@ -37,15 +44,12 @@ public sealed class HubTests
     public void A_home_entry_opens_its_screen(string button, string screen)
     {
         using var home = new HomeFixture();
-        Assert.False(IsOpen(screen));
+        Assert.False(IsOpen(home.Host.World, screen));
         home.Tap(button);
-        Assert.True(IsOpen(screen), $"{button} did not open {screen}");
+        Assert.True(IsOpen(home.Host.World, screen), $"{button} did not open {screen}");
     }
 
     [Theory]
-    [InlineData("KnifeShopButton", ComingSoon.KnifeShop)]
-    [InlineData("KnifeButton", ComingSoon.KnifeShop)]
-    [InlineData("ThemesButton", ComingSoon.Themes)]
     [InlineData("RankingButton", ComingSoon.Ranking)]
     [InlineData("InviteButton", ComingSoon.InviteFriends)]
     [InlineData("ShareButton", ComingSoon.Share)]
@@ -57,7 +61,7 @@ public sealed class HubTests
 
         var opened = 0;
         var links = MainMenu.instance!.links;
-        links.OpenKnifeShop = links.OpenThemes = links.OpenRanking = links.InviteFriends = links.Share = () => opened++;
+        links.OpenRanking = links.InviteFriends = links.Share = () => opened++;
         home.Host.Step(2f);
         home.Tap(button);
         Assert.Equal(1, opened);
@@ -69,18 +73,18 @@ public sealed class HubTests
         using var home = new HomeFixture();
         HomeFixture.Game.Heart = 0;
         home.Tap("PlayButton");
-        Assert.False(IsOpen("powerups"));
+        Assert.False(IsOpen(home.Host.World, "powerups"));
         Assert.Equal(Constants.NO_MORE_LIVES_MESSAGE, home.Toast);
     }
 
     [Fact]
-    public void The_home_screen_shows_the_best_stage_and_score_and_the_equipped_knife()
+    public void The_home_screen_shows_the_best_stage_and_score_and_the_knife_bought_last()
     {
         using var home = new HomeFixture();
         var game = HomeFixture.Game;
         game.HighStage = 23;
         game.HighScore = 1240;
-        game.SelectedKnifeIndex = 3;
+        Economy.KnifeShop.Get()!.shopItems[3].UnlockKnife();
         home.Host.World.Scenes.Load(Constants.HOME_SCENE);
         Assert.True(home.Host.StepUntil(() => MainMenu.instance is { highScore.Value: "1,240" }, 3f));
         var menu = MainMenu.instance!;

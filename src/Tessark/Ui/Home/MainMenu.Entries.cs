@@ -26,20 +26,20 @@ public sealed partial class MainMenu
     {
         SoundManager.instance?.PlaybtnSfx();
         Inventory.Inventory.instance?.ShowInventory();
-        AdsManager.Instance.OnRequestShowInterstitial();
+        AdsManager.Instance?.OnRequestShowInterstitial();
     }
 
     public void OpenSettingUI()
     {
         SoundManager.instance?.PlaybtnSfx();
         Settings.SettingUI.intance?.showUI();
-        AdsManager.Instance.OnRequestShowInterstitial();
+        AdsManager.Instance?.OnRequestShowInterstitial();
     }
 
     public void OpenSpinUI()
     {
         Rewards.PanelSpin.instance?.Open();
-        AdsManager.Instance.OnRequestShowInterstitial();
+        AdsManager.Instance?.OnRequestShowInterstitial();
     }
 
     public void OpenEarnButton()
