@@ -77,6 +77,15 @@ public sealed class LivesSystem : Component
         else StartCountdown(T - (int)(e % T));
     }
 
+    /// <summary>
+    /// Back from the background, the hearts due while the game slept are counted again from the saved
+    /// time; going to the background changes nothing.
+    /// </summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (!paused) SyncTime();
+    }
+
     public void AddLife(int amount)
     {
         var n = Game.Heart + amount;
