@@ -21,6 +21,7 @@ public sealed class LivesSystem : Component
     private readonly List<Action<TimeSpan, int>> onCountdownUpdated = new();
     private readonly List<Action<int>> onCountdownFinished = new();
     private SaveGameManager _saveGameMgr = null!;
+    private Action<bool>? _onApplicationPause;
 
     private static GameManager Game => GameManager.Instance;
     private static int T => Constants.TimeToNextLife;
@@ -36,12 +37,15 @@ public sealed class LivesSystem : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (_onApplicationPause != null) World.Application.PauseChanged -= _onApplicationPause;
     }
 
     protected override void Start()
     {
         _saveGameMgr = SaveGameManager.Instance;
         World.Scheduler.Delay(0f, SyncTime, this, realTime: true);
+        _onApplicationPause = OnApplicationPause;
+        World.Application.PauseChanged += _onApplicationPause;
     }
 
     protected override void Update()

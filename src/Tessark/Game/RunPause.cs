@@ -75,7 +75,7 @@ public sealed class RunPause : Component
     public void OnSettingsClick()
     {
         SoundManager.instance?.PlaybtnSfx();
-        ComingSoon.Say(ComingSoon.Settings);
+        GamePlayManager.instance?.Links.OpenSettings?.Invoke();
     }
 
     /// <summary>Leaves the run for the home screen; the heart it cost stays spent.</summary>

@@ -57,10 +57,9 @@ public static class GameScene
         controller.Links.OpenKnifeShop = knifeShop.showShop;
         controller.Links.ShowUseTokenPopup = () => GeneralFunction.intance?.ShowUseTokenPopupGlobal(true);
         PauseView.Build(world, canvas);
-        // The settings screen is not in the game yet: its button says so instead of doing nothing.
-        controller.Links.OpenSettings = () => ComingSoon.Say(ComingSoon.Settings);
         RimTemplates.Install(world, controller, controller.Templates);
-        var settings = SettingsView.Build(UiFactory.Canvas(world, "SettingsCanvas", Ui.Popups.PopupFramework.ScenePopupOrder - 10), content, browser, legalSite);
+        // Above the pause view, whose settings button opens it.
+        var settings = SettingsView.Build(UiFactory.Canvas(world, "SettingsCanvas", PauseView.PauseOrder + 10), content, browser, legalSite);
         settings.backToHome = controller.BackToHome;
         controller.Links.OpenSettings = settings.showUI;
         // A signed-in player's score goes to the weekly board; the result is only logged.

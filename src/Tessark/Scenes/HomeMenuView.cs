@@ -71,10 +71,10 @@ public static class HomeMenuView
         return menu;
     }
 
-    /// <summary>Best stage and best score as two pills over PLAY.</summary>
+    /// <summary>Best stage and best score as two pills under PLAY, clear of the turning target.</summary>
     private static void Bests(Canvas canvas, MainMenu menu, Content.SpriteCatalog sprites, Engine.Rendering.Sprite target)
     {
-        var row = UiFactory.Row(canvas, "Bests", Anchor.Bottom, new Vector2(660, 96), new Vector2(0, 640), 24f);
+        var row = UiFactory.Row(canvas, "Bests", Anchor.Bottom, new Vector2(660, 64), new Vector2(0, 353), 24f);
         row.ChildAlignment = Alignment.Center;
         menu.highStage = Pill(row, "HighStage", "STAGE", target);
         menu.highScore = Pill(row, "HighScore", "BEST", sprites.GetOrIcon("icon_crown"));
@@ -83,15 +83,15 @@ public static class HomeMenuView
 
     private static Text Pill(UiParent row, string name, string caption, Engine.Rendering.Sprite icon)
     {
-        var pill = UiFactory.Panel(row, name, Anchor.Left, new Vector2(310, 96), color: Color.Black.WithAlpha(0.38f), cornerRadius: 48f);
+        var pill = UiFactory.Panel(row, name, Anchor.Left, new Vector2(310, 64), color: Color.Black.WithAlpha(0.38f), cornerRadius: 32f);
         pill.RaycastTarget = false;
-        UiFactory.Image(pill, "Icon", icon, Anchor.Left, new Vector2(80, 80), new Vector2(10, 0)).RaycastTarget = false;
-        UiFactory.Label(pill, "Caption", caption, 30, Anchor.Left, new Vector2(110, 60), new Vector2(92, 0), Alignment.Left,
+        UiFactory.Image(pill, "Icon", icon, Anchor.Left, new Vector2(64, 64), new Vector2(8, 0)).RaycastTarget = false;
+        UiFactory.Label(pill, "Caption", caption, 30, Anchor.Left, new Vector2(110, 56), new Vector2(80, 0), Alignment.Left,
             color: Gold, bold: true).RaycastTarget = false;
-        var value = UiFactory.Label(pill, "Value", "0", 46, Anchor.Right, new Vector2(120, 80), new Vector2(-22, 0), Alignment.Right, bold: true);
+        var value = UiFactory.Label(pill, "Value", "0", 42, Anchor.Right, new Vector2(130, 60), new Vector2(-22, 0), Alignment.Right, bold: true);
         value.RaycastTarget = false;
         value.AutoSize = true;
-        value.MaxFontSize = 46;
+        value.MaxFontSize = 42;
         value.MinFontSize = 28;
         return value;
     }

@@ -11,8 +11,8 @@ using Tessark.Ui.Home;
 namespace Tessark.Scenes;
 
 /// <summary>
-/// Scene 1, the home screen: the logo over a slowly turning target, the best stage and score, PLAY with
-/// the boosters and the equipped knife beside it, the reward entries under it, and a column of entries
+/// Scene 1, the home screen: the logo over a slowly turning target, PLAY with
+/// the boosters and the equipped knife beside it, the best stage and score and the reward entries under it, and a column of entries
 /// down each side (knives, themes, hearts, ranking; the gift, invite, share, free rewards). Settings sit at the top left.
 /// </summary>
 public static class HomeScene
@@ -24,7 +24,7 @@ public static class HomeScene
         ThemeManager.Get()?.SwitchBackground(false);
         var knives = ShowcaseTarget(world, content);
         var canvas = UiFactory.Canvas(world, "HomeCanvas");
-        UiFactory.Image(canvas, "Logo", content.Sprites.GetOrIcon("logo", 800), Anchor.Top, new Vector2(720, 270), new Vector2(0, -320));
+        UiFactory.Image(canvas, "Logo", content.Sprites.GetOrIcon("logo", 800), Anchor.Top, new Vector2(700, 250), new Vector2(0, -290));
         GeneralFunction.intance?.RefreshAll();
 
         var popups = UiFactory.Canvas(world, "HomePopupCanvas", sortingOrder: 60);

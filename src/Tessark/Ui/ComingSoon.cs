@@ -6,7 +6,6 @@ namespace Tessark.Ui;
 /// </summary>
 public static class ComingSoon
 {
-    public const string Settings = "Settings are coming soon";
     public const string KnifeShop = "The knife shop is coming soon";
     public const string LifeShop = "The life shop is coming soon";
     public const string InviteFriends = "Inviting friends is coming soon";

@@ -3,7 +3,7 @@ using Tessark.Game;
 
 namespace Tessark.Tests.Home;
 
-/// <summary>Coming back from the background brings the hearts up to date with the time the game was away.</summary>
+/// <summary>Coming back from the background (the window minimised or unfocused, and back) brings the hearts up to date with the time the game was away.</summary>
 public sealed class ResumeTests
 {
     [Theory]
@@ -18,9 +18,9 @@ public sealed class ResumeTests
         // Asleep for 25 minutes: the heart due then was never given.
         SaveGameManager.Instance.SavedPack.SaveData.NextLifeTime = game.UTCNow.AddMinutes(-25).Ticks;
 
-        lives.OnApplicationPause(true);
+        home.Host.World.Application.SetPaused(true);
         Assert.Equal(hearts, game.Heart);
-        lives.OnApplicationPause(false);
+        home.Host.World.Application.SetPaused(false);
         Assert.Equal(expected, game.Heart);
         Assert.Equal(counting, lives.runningCountdown);
         if (counting) Assert.InRange((lives.nextLifeTime - game.UTCNow).TotalSeconds, 299, 300);

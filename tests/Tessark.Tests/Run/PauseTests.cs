@@ -75,13 +75,15 @@ public class PauseTests
     }
 
     [Fact]
-    public void Settings_say_they_are_coming_and_home_leaves_the_run()
+    public void Settings_open_over_the_pause_and_home_leaves_the_run()
     {
         var run = new RunFixture();
         run.Host.TapButton("PauseButton");
         run.Host.TapButton("PauseSettingsButton");
-        run.Host.Frame();
-        Assert.Equal(ComingSoon.Settings, Ui.Popups.Toast.instance!.CurrentMessage);
+        run.Host.Step(0.4f);
+        Assert.True(Ui.Settings.SettingUI.intance is { IsOpen: true });
+        run.Host.TapButton("SettingsCloseButton");
+        run.Host.Step(0.4f);
 
         run.Host.TapButton("PauseHomeButton");
         run.Host.Step(1.5f);
@@ -94,17 +96,16 @@ public class PauseTests
 /// <summary>Buttons whose screens are still to come say so instead of doing nothing.</summary>
 public class ComingSoonTests
 {
-    [Theory]
-    [InlineData("SettingsButton", ComingSoon.Settings)]
-    public void Game_over_buttons_of_screens_to_come_say_so(string button, string message)
+    [Fact]
+    public void The_game_over_settings_button_opens_the_settings_with_the_way_home()
     {
         var run = new RunFixture();
         run.FailKnife();
         run.Game.CancelHeartPopup();
 
-        run.Host.TapButton(button);
-        run.Host.Frame();
+        run.Host.TapButton("SettingsButton");
+        run.Host.Step(0.4f);
 
-        Assert.Equal(message, Ui.Popups.Toast.instance!.CurrentMessage);
+        Assert.True(Ui.Settings.SettingUI.intance is { IsOpen: true, homeButton.GameObject.ActiveSelf: true });
     }
 }
