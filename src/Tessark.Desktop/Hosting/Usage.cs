@@ -21,7 +21,7 @@ public static class Usage
                                 ad-offers, ad-break, ad-consent, tasks, achievements,
                                 login-bonus, wheel-spin, login-panel, powerup-choice,
                                 booster-shop, token-shop, ranking, invite, out-of-lives,
-                                knife-shop, theme-shop,
+                                home, settings, inventory, knife-shop, theme-shop,
                                 theme-rotate, life-shop, coin-detail, free-rewards, skin-run
           --demo                draw the renderer's check scene instead of the game
           --headless --bot      let the bot play without a window, as fast as it can
