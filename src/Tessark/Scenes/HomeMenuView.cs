@@ -67,7 +67,6 @@ public static class HomeMenuView
         dark.GameObject.SetActive(false);
         menu.giftBlackScreen = dark.GameObject;
         menu.giftParticle = w => GiftBurst.Spawn(dark, sprites.GetOrIcon("token_yellow"));
-        menu.heartParticle = w => GiftBurst.Spawn(dark, sprites.GetOrIcon("icon_heart"));
         return menu;
     }
 

@@ -56,21 +56,6 @@ public sealed class GiftTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(3, 3)]
-    public void Hearts_from_invited_friends_are_granted_with_a_toast_and_none_change_nothing(int granted, int gained)
-    {
-        using var home = new HomeFixture();
-        var game = HomeFixture.Game;
-        game.Heart = 2;
-        var api = Tessark.Net.APIManager.Instance!;
-        api.OnRequestRewardByInvitationSuccess.Invoke(granted, home.Host.World.Log);
-        Assert.Equal(2 + gained, game.Heart);
-        Assert.Equal(granted > 0 ? $"You got {granted} Hearts from invite friend" : null, home.Toast);
-        Assert.Equal(granted > 0, MainMenu.instance!.giftBlackScreen!.ActiveSelf);
-    }
-
-    [Theory]
     [InlineData(8 * 3600, "08:00:00")]
     [InlineData(7 * 3600 + 59 * 60 + 58, "07:59:58")]
     [InlineData(61, "00:01:01")]

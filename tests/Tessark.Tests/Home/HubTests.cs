@@ -21,6 +21,7 @@ public sealed class HubTests
         { "KnifeButton", "knives" },
         { "ThemesButton", "themes" },
         { "FreeRewardsButton", "free" },
+        { "InviteButton", "invite" },
     };
 
     private static bool IsOpen(Engine.GameWorld world, string screen) => screen switch
@@ -35,6 +36,8 @@ public sealed class HubTests
         "powerups" => Ui.Boosters.PowerupPopup.Get() is { IsShowing: true },
         "knives" => Economy.KnifeShop.Get() is { IsShowing: true },
         "themes" => Economy.ThemeShop.Get() is { IsShowing: true },
+        "ranking" => Tessark.Social.PanelRanking.instance is { isOpen: true },
+        "invite" => Tessark.Social.InvitationPopup.instance is { IsShowing: true },
         "free" => world.Ui.FindButton("FreeRewardsClose") != null,
         _ => throw new ArgumentOutOfRangeException(nameof(screen)),
     };
@@ -50,8 +53,6 @@ public sealed class HubTests
     }
 
     [Theory]
-    [InlineData("RankingButton", ComingSoon.Ranking)]
-    [InlineData("InviteButton", ComingSoon.InviteFriends)]
     [InlineData("ShareButton", ComingSoon.Share)]
     public void An_entry_whose_screen_is_still_to_come_says_so_and_opens_it_once_it_is_linked(string button, string message)
     {
@@ -61,7 +62,7 @@ public sealed class HubTests
 
         var opened = 0;
         var links = MainMenu.instance!.links;
-        links.OpenRanking = links.InviteFriends = links.Share = () => opened++;
+        links.Share = () => opened++;
         home.Host.Step(2f);
         home.Tap(button);
         Assert.Equal(1, opened);

@@ -13,13 +13,16 @@ public sealed class SettingsAccountTests(LiveServer server) : IClassFixture<Live
         var (_, email) = await server.NewAccount();
         using var rig = new SignedInRig(server);
         rig.SignIn(email);
+        // The home screen asks for the invitation hearts behind the loading overlay first.
+        Assert.True(rig.Pump(() => Ui.GeneralFunction.intance?.loadingParent is { ActiveSelf: false }));
         rig.Host.Step(0.5f);
         Ui.Rewards.LoginBonusPanelController.instance?.OnBtnClose();
         rig.Host.Step(0.5f);
 
-        rig.Host.TapButton("SettingsButton");
+        Ui.Home.MainMenu.instance!.OpenSettingUI();
         rig.Host.Step(0.4f);
         var ui = SettingUI.intance!;
+        Assert.True(ui.IsOpen, rig.Host.World.Ui.Dialogs.Top?.GameObject.Name ?? "no dialog");
         Assert.Equal(SettingUI.LOGOUT_TEXT, ui.loginTxt!.Value);
         Assert.True(ui.deleteAccountBtn!.ActiveSelf);
 

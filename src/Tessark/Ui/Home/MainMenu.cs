@@ -30,7 +30,6 @@ public sealed partial class MainMenu : Component
     public CanvasGroup? giftLableCanvasGroup;
     public GameObject? giftBlackScreen;
     public Action<GameWorld>? giftParticle;
-    public Action<GameWorld>? heartParticle;
     public Image? selectedKnifeImage;
     public string giftSfx = SoundList.powerupActive;
     public AttentionPulse? settingAnimator;
@@ -44,8 +43,6 @@ public sealed partial class MainMenu : Component
     public HomeLinks links = new();
 
     private TweenHandle _blink;
-    private Action<int>? _onInviteHearts;
-    private Action<string>? _onInviteFailed;
     private readonly Engine.Scheduling.WaitForSecondsRealtime _oneSecond = new(1f);
 
     private static GameManager Game => GameManager.Instance;
@@ -59,11 +56,6 @@ public sealed partial class MainMenu : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (Net.APIManager.Instance is { } api && _onInviteHearts != null && _onInviteFailed != null)
-        {
-            api.OnRequestRewardByInvitationSuccess.Remove(_onInviteHearts);
-            api.OnRequestRewardByInvitationFailed.Remove(_onInviteFailed);
-        }
     }
 
     protected override void Start()
@@ -73,13 +65,6 @@ public sealed partial class MainMenu : Component
         UpdateUI();
         links.UpdateKnifeImage?.Invoke();
         GeneralFunction.intance?.ActiveNamePanel(true);
-        if (Net.APIManager.Instance is { } api)
-        {
-            _onInviteHearts = OnRequestRewardByInvitationSuccess;
-            _onInviteFailed = OnRequestRewardByInvitationFailed;
-            api.OnRequestRewardByInvitationSuccess.Add(_onInviteHearts);
-            api.OnRequestRewardByInvitationFailed.Add(_onInviteFailed);
-        }
         var first = Net.LoginService.Instance?.IsFirstOpenApp() ?? false;
         if (first) settingAnimator?.Play();
         else settingAnimator?.Stop();
@@ -144,20 +129,6 @@ public sealed partial class MainMenu : Component
         ShowGiftMoment(giftParticle);
         Services.TrackingManager.Track(Services.TrackingEventID.CLICK_GIFT, n);
     }
-
-    /// <summary>Hearts the server granted for invited friends; 0 changes nothing and shows nothing.</summary>
-    public void OnRequestRewardByInvitationSuccess(int hearts)
-    {
-        GeneralFunction.intance?.ActiveLoading(false);
-        if (hearts <= 0) return;
-        SoundManager.instance?.PlaybtnSfx();
-        Toast.Message("You got " + hearts + " Hearts from invite friend");
-        Game.Heart += hearts;
-        Services.TrackingManager.Track(Services.TrackingEventID.INVITATION_GIFT, hearts);
-        ShowGiftMoment(heartParticle);
-    }
-
-    public void OnRequestRewardByInvitationFailed(string message) => GeneralFunction.intance?.ActiveLoading(false);
 
     private void ShowGiftMoment(Action<GameWorld>? particle)
     {

@@ -32,7 +32,8 @@ public sealed class Inventory : BasePopup
 
     protected override void Awake()
     {
-        if (instance == null || instance.IsDestroyed) instance = this;
+        instance = this; // the scene being built takes over from the last one's
+
         _onCount = _ => { if (IsOpen) UpdateUI(); };
         GameManager.Instance.OnInventoryHeartChange += _onCount;
     }

@@ -51,7 +51,8 @@ public sealed class SettingUI : BasePopup
 
     protected override void Awake()
     {
-        if (intance == null || intance.IsDestroyed) intance = this;
+        // The scene being built takes over: the last scene's screen may not be destroyed yet.
+        intance = this;
         soundToggle?.OnValueChanged.AddListener(OnSoundChanged);
         vibrationToggle?.OnValueChanged.AddListener(OnVibrationChanged);
         musicToggle?.OnValueChanged.AddListener(OnMusicChanged);
