@@ -103,6 +103,7 @@ public static class TokenViews
         pill.OutlineWidth = 3f;
         UiFactory.Image(pill, "Icon", sprites.GetOrIcon("icon_clock"), Anchor.Left, new Vector2(70, 70), new Vector2(4, 0)).RaycastTarget = false;
         var text = UiFactory.Label(pill, "Value", TimeBar.NoTime, 40, Anchor.Stretch, new Vector2(-90, 0), new Vector2(34, 0), bold: true);
+        text.RaycastTarget = false; // a tap on the pill reaches what lies under it (the home screen's settings gear)
         hud.timeBar = pill.GameObject.AddComponent(new TimeBar { timeCounTxt = text });
         pill.GameObject.SetActive(false);
 
