@@ -28,9 +28,11 @@ public sealed class SignedInShopTests(LiveServer server) : IClassFixture<LiveSer
         var start = server.Account(id).Yellow;
         Assert.Equal(start, GameManager.Instance.YellowToken);
 
+        rig.Host.AwaitLoadingOverlay(); // a wait on the server blocks taps, as it does a player's
         rig.Host.TapButton("HeartPlusButton");
         rig.Host.Step(0.3f);
         var lives = GeneralFunction.intance!.PanelLifeShop!;
+        Assert.True(lives.IsOpen, "the hearts' + did not open the life shop");
         // 0.15 / 0.01 in single precision is a hair above 15, so the refill rounds up to 20.
         Assert.Equal(("5", "20"), (lives.txtHeartPrice!.Value, lives.txtRefillHeartPrice!.Value));
         rig.Host.TapButton("BuyOneLifeButton");
