@@ -20,18 +20,23 @@ public sealed class LiveServer : IAsyncLifetime
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tessark-client-tests-" + Guid.NewGuid().ToString("N"));
     private WebApplication? _app;
     private readonly Action<ServerSettings>? _tune;
+    private readonly TimeProvider? _clock;
     private int _emails;
 
     public LiveServer()
     {
     }
 
-    private LiveServer(Action<ServerSettings> tune) => _tune = tune;
-
-    /// <summary>A server of its own with some settings changed, started.</summary>
-    public static async Task<LiveServer> Start(Action<ServerSettings> tune)
+    private LiveServer(Action<ServerSettings> tune, TimeProvider? clock)
     {
-        var server = new LiveServer(tune);
+        _tune = tune;
+        _clock = clock;
+    }
+
+    /// <summary>A server of its own with some settings changed (and its own clock, when given), started.</summary>
+    public static async Task<LiveServer> Start(Action<ServerSettings> tune, TimeProvider? clock = null)
+    {
+        var server = new LiveServer(tune, clock);
         await server.InitializeAsync();
         return server;
     }
@@ -56,7 +61,7 @@ public sealed class LiveServer : IAsyncLifetime
             Db = Path.Combine(_folder, "server.db"),
         };
         _tune?.Invoke(Settings);
-        _app = ServerHost.Build(Settings, "http://127.0.0.1:0");
+        _app = ServerHost.Build(Settings, "http://127.0.0.1:0", clock: _clock);
         await _app.StartAsync();
         BaseUrl = ServerHost.Addresses(_app)[0] + "/";
     }
